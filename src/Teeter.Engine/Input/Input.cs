@@ -1,0 +1,33 @@
+using System.Numerics;
+
+namespace Teeter.Engine;
+
+/// <summary>The running engine's input of this frame.</summary>
+public static class Input
+{
+    private static InputState S => Runtime.Require.Input;
+
+    /// <summary>True while the primary pointer (first touch or left mouse button) is held.</summary>
+    public static bool GetMouseButton(int button) => button == 0 && S.PointerHeld;
+
+    public static bool GetMouseButtonDown(int button) => button == 0 && S.PointerDown;
+
+    public static bool GetMouseButtonUp(int button) => button == 0 && S.PointerUp;
+
+    /// <summary>Pointer position in pixels, origin bottom left.</summary>
+    public static Vector3 mousePosition => new(S.PointerPosition, 0f);
+
+    public static bool GetKey(Key key) => S.GetKey(key);
+
+    public static bool GetKeyDown(Key key) => S.GetKeyDown(key);
+
+    public static bool GetKeyUp(Key key) => S.GetKeyUp(key);
+
+    public static float GetAxis(string name) => S.GetAxis(name);
+
+    public static int touchCount => S.TouchCount;
+
+    public static Touch GetTouch(int index) => S.GetTouch(index);
+
+    public static bool anyKeyDown => S.PointerDown || S.Frame.KeysPressed.Count > 0;
+}

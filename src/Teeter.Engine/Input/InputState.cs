@@ -1,0 +1,60 @@
+using System.Numerics;
+
+namespace Teeter.Engine;
+
+/// <summary>The input snapshot of the current frame, with edges (down/up) worked out against the last frame.</summary>
+public sealed class InputState
+{
+    private readonly InputFrame _frame = new();
+    private bool _pointerWasHeld;
+    private readonly HashSet<Key> _keysWereHeld = new();
+
+    /// <summary>Where input comes from; none means no input at all.</summary>
+    public IInputSource? Source { get; set; }
+
+    /// <summary>Extra sources merged after the main one (a bot, a gamepad).</summary>
+    public List<IInputSource> Overlays { get; } = new();
+
+    /// <summary>When false the game sees no input (a modal overlay owns it).</summary>
+    public bool Enabled { get; set; } = true;
+
+    public InputFrame Frame => _frame;
+
+    public bool PointerHeld { get; private set; }
+    public bool PointerDown { get; private set; }
+    public bool PointerUp { get; private set; }
+    public Vector2 PointerPosition { get; private set; }
+
+    internal void Capture(double time)
+    {
+        _pointerWasHeld = PointerHeld;
+        _keysWereHeld.Clear();
+        foreach (var k in _frame.KeysHeld) _keysWereHeld.Add(k);
+        _frame.ClearEvents();
+        Source?.Fill(_frame, time);
+        for (int i = 0; i < Overlays.Count; i++) Overlays[i].Fill(_frame, time);
+        PointerPosition = _frame.PointerPosition;
+        if (!Enabled)
+        {
+            PointerHeld = PointerDown = PointerUp = false;
+            return;
+        }
+        PointerHeld = _frame.PointerHeld || _frame.PointerPressed && !_frame.PointerReleased;
+        PointerDown = _frame.PointerPressed || PointerHeld && !_pointerWasHeld;
+        PointerUp = _frame.PointerReleased || !PointerHeld && _pointerWasHeld;
+        // A press and release inside one frame still counts as held for this frame.
+        if (_frame.PointerPressed && _frame.PointerReleased) PointerHeld = true;
+    }
+
+    public bool GetKey(Key key) => Enabled && (_frame.KeysHeld.Contains(key) || _frame.KeysPressed.Contains(key));
+
+    public bool GetKeyDown(Key key) => Enabled && (_frame.KeysPressed.Contains(key) || _frame.KeysHeld.Contains(key) && !_keysWereHeld.Contains(key));
+
+    public bool GetKeyUp(Key key) => Enabled && (_frame.KeysReleased.Contains(key) || !_frame.KeysHeld.Contains(key) && _keysWereHeld.Contains(key));
+
+    public float GetAxis(string name) => Enabled && _frame.Axes.TryGetValue(name, out var v) ? v : 0f;
+
+    public int TouchCount => Enabled ? _frame.Touches.Count : 0;
+
+    public Touch GetTouch(int index) => _frame.Touches[index];
+}

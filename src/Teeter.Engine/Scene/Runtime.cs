@@ -1,0 +1,195 @@
+namespace Teeter.Engine;
+
+/// <summary>
+/// One running engine: scenes, clock, input, physics, routines and the log. The frame loop order is written
+/// once, in <see cref="Tick"/>. The static facades (<see cref="Time"/>, <see cref="Input"/>…) read the runtime
+/// current on this thread.
+/// </summary>
+public sealed class Runtime : IDisposable
+{
+    [ThreadStatic] private static Runtime? _current;
+
+    public Runtime(int seed = 0)
+    {
+        Random = new RandomSource(seed);
+        Clock = new Clock();
+        Input = new InputState();
+        Logger = new Logger();
+        Coroutines = new CoroutineScheduler(this);
+        Invokes = new InvokeScheduler(this);
+        Lifecycle = new Lifecycle(this);
+        Scenes = new SceneRegistry(this);
+        Objects = new ObjectManager(this);
+        _current = this;
+    }
+
+    /// <summary>The runtime of this thread, or null outside a run.</summary>
+    public static Runtime? Current => _current;
+
+    internal static Runtime Require => _current ?? throw new InvalidOperationException("No engine runtime is running on this thread.");
+
+    /// <summary>Makes this runtime the current one of the calling thread.</summary>
+    public void MakeCurrent() => _current = this;
+
+    public Clock Clock { get; }
+    public InputState Input { get; }
+    public Logger Logger { get; }
+    public RandomSource Random { get; }
+    internal CoroutineScheduler Coroutines { get; }
+    internal InvokeScheduler Invokes { get; }
+    internal Lifecycle Lifecycle { get; }
+    internal SceneRegistry Scenes { get; }
+    internal ObjectManager Objects { get; }
+
+    /// <summary>The physics world stepped after each round of FixedUpdate (set by the physics layer).</summary>
+    internal IPhysicsWorld? Physics { get; set; }
+
+    /// <summary>Extra per-runtime services keyed by type (physics, audio, UI…), created on first use.</summary>
+    private readonly Dictionary<Type, object> _services = new();
+
+    public T Service<T>() where T : class, new()
+    {
+        if (_services.TryGetValue(typeof(T), out var s)) return (T)s;
+        var created = new T();
+        _services[typeof(T)] = created;
+        return created;
+    }
+
+    public bool TryGetService<T>(out T service) where T : class
+    {
+        if (_services.TryGetValue(typeof(T), out var s))
+        {
+            service = (T)s;
+            return true;
+        }
+        service = null!;
+        return false;
+    }
+
+    public void SetService<T>(T service) where T : class => _services[typeof(T)] = service;
+
+    public int ScreenWidth { get; set; } = 1280;
+    public int ScreenHeight { get; set; } = 720;
+    public bool FullScreen { get; set; }
+
+    /// <summary>Exceptions caught by the frame loop (each is also logged as an error line).</summary>
+    public int ExceptionCount { get; private set; }
+
+    /// <summary>Live scene objects (templates included).</summary>
+    public int ObjectCount => Scenes.LiveObjects;
+
+    public Scene ActiveScene => Scenes.ActiveScene;
+
+    /// <summary>Called between LateUpdate and the end-of-frame routines: the host draws here.</summary>
+    public Action? Render { get; set; }
+
+    /// <summary>Called after each physics step.</summary>
+    public event Action? AfterPhysicsStep;
+
+    /// <summary>Called just before the loaded scene is replaced.</summary>
+    public event Action? BeforeSceneUnload;
+
+    /// <summary>Called at the start of every frame, before the input snapshot.</summary>
+    public event Action? FrameStarting;
+
+    /// <summary>True once <see cref="Quit"/> was asked for.</summary>
+    public bool QuitRequested { get; private set; }
+
+    public void RegisterScene(int buildIndex, Action builder) => Scenes.RegisterBuilder(buildIndex, builder);
+
+    /// <summary>Loads a scene at once (start-up and tests).</summary>
+    public void LoadScene(int buildIndex)
+    {
+        MakeCurrent();
+        Scenes.LoadNow(buildIndex);
+    }
+
+    /// <summary>Creates objects with Awake held back until <paramref name="build"/> returns (a scene's contents).</summary>
+    public void Build(Action build)
+    {
+        MakeCurrent();
+        Lifecycle.Batch(build);
+    }
+
+    /// <summary>Runs one frame of <paramref name="deltaTime"/> seconds.</summary>
+    public void Tick(float deltaTime)
+    {
+        MakeCurrent();
+        var c = Clock;
+        if (deltaTime < 0f || float.IsNaN(deltaTime)) deltaTime = 0f;
+        FrameStarting?.Invoke();
+        c.FrameCount++;
+        c.UnscaledDeltaTime = deltaTime;
+        c.DeltaTime = Math.Min(deltaTime, c.MaximumDeltaTime) * c.TimeScale;
+        c.UnscaledTime += deltaTime;
+
+        Input.Capture(c.GameTime);
+
+        Lifecycle.RunStarts();
+        c.Accumulator += c.DeltaTime;
+        float step = c.FixedDeltaTime;
+        c.InFixedStep = true;
+        try
+        {
+            while (step > 0f && c.Accumulator >= step - 1e-6)
+            {
+                c.Accumulator -= step;
+                c.FixedTime += step;
+                Lifecycle.RunFixedUpdate();
+                Physics?.Step(step);
+                AfterPhysicsStep?.Invoke();
+                Coroutines.RunAfterFixedUpdate();
+            }
+            if (c.Accumulator < 0) c.Accumulator = 0;
+        }
+        finally
+        {
+            c.InFixedStep = false;
+        }
+        c.GameTime += c.DeltaTime;
+
+        Lifecycle.RunStarts();
+        Lifecycle.RunUpdate();
+        Coroutines.RunAfterUpdate();
+        Invokes.RunDue();
+        Lifecycle.RunLateUpdate();
+        try
+        {
+            Render?.Invoke();
+        }
+        catch (Exception e)
+        {
+            ReportException(e);
+        }
+        Coroutines.RunEndOfFrame();
+        Objects.RunDeferred();
+        Scenes.RunPendingLoad();
+    }
+
+    /// <summary>Tells behaviours the application quits (OnApplicationQuit).</summary>
+    public void Quit()
+    {
+        MakeCurrent();
+        QuitRequested = true;
+        Lifecycle.Quit();
+    }
+
+    /// <summary>Asks the host to stop after this frame.</summary>
+    public void RequestQuit() => QuitRequested = true;
+
+    internal void RaiseBeforeSceneUnload() => BeforeSceneUnload?.Invoke();
+
+    internal void ReportException(Exception e)
+    {
+        ExceptionCount++;
+        Logger.Write(LogLevel.Error, e.GetType().Name + ": " + e.Message + Environment.NewLine + e.StackTrace);
+    }
+
+    public void Dispose()
+    {
+        if (_current == this) _current = null;
+        foreach (var s in _services.Values)
+            if (s is IDisposable d) d.Dispose();
+        _services.Clear();
+    }
+}

@@ -1,0 +1,300 @@
+using System.Numerics;
+
+namespace Teeter.Engine;
+
+/// <summary>
+/// Position, rotation and scale of an object relative to its parent. World convention: y up, z forward,
+/// x right; Euler angles in degrees applied z, then x, then y.
+/// </summary>
+public sealed class Transform : Component
+{
+    private readonly List<Transform> _children = new();
+    private Transform? _parent;
+    private Vector3 _localPosition;
+    private Quaternion _localRotation = Quaternion.Identity;
+    private Vector3 _localScale = Vector3.One;
+
+    // World values are cached and recomputed on demand after this node or a parent changed.
+    private bool _dirty = true;
+    private Matrix4x4 _localToWorld;
+    private Quaternion _worldRotation;
+
+    public Transform? parent
+    {
+        get => _parent;
+        set => SetParent(value, true);
+    }
+
+    internal List<Transform> ChildList => _children;
+
+    public int childCount => _children.Count;
+
+    public Transform GetChild(int index) => _children[index];
+
+    /// <summary>The topmost ancestor.</summary>
+    public Transform root
+    {
+        get
+        {
+            var t = this;
+            while (t._parent is not null) t = t._parent;
+            return t;
+        }
+    }
+
+    public Vector3 localPosition
+    {
+        get => _localPosition;
+        set
+        {
+            _localPosition = value;
+            MarkDirty();
+        }
+    }
+
+    public Quaternion localRotation
+    {
+        get => _localRotation;
+        set
+        {
+            _localRotation = Quaternion.Normalize(value);
+            MarkDirty();
+        }
+    }
+
+    public Vector3 localScale
+    {
+        get => _localScale;
+        set
+        {
+            _localScale = value;
+            MarkDirty();
+        }
+    }
+
+    public Vector3 localEulerAngles
+    {
+        get => MathX.ToEuler(_localRotation);
+        set => localRotation = MathX.Euler(value);
+    }
+
+    public Vector3 position
+    {
+        get
+        {
+            Refresh();
+            return _localToWorld.Translation;
+        }
+        set => localPosition = _parent is null ? value : _parent.InverseTransformPoint(value);
+    }
+
+    public Quaternion rotation
+    {
+        get
+        {
+            Refresh();
+            return _worldRotation;
+        }
+        set => localRotation = _parent is null ? value : Quaternion.Concatenate(value, Quaternion.Inverse(_parent.rotation));
+    }
+
+    public Vector3 eulerAngles
+    {
+        get => MathX.ToEuler(rotation);
+        set => rotation = MathX.Euler(value);
+    }
+
+    /// <summary>World scale, ignoring skew.</summary>
+    public Vector3 lossyScale => _parent is null ? _localScale : _parent.lossyScale * _localScale;
+
+    public Matrix4x4 localToWorldMatrix
+    {
+        get
+        {
+            Refresh();
+            return _localToWorld;
+        }
+    }
+
+    public Vector3 forward
+    {
+        get => Vector3.Transform(Vector3.UnitZ, rotation);
+        set => rotation = MathX.LookRotation(value, Vector3.UnitY);
+    }
+
+    public Vector3 up
+    {
+        get => Vector3.Transform(Vector3.UnitY, rotation);
+        set => rotation = Quaternion.Concatenate(rotation, MathX.FromToRotation(up, value));
+    }
+
+    public Vector3 right
+    {
+        get => Vector3.Transform(Vector3.UnitX, rotation);
+        set => rotation = Quaternion.Concatenate(rotation, MathX.FromToRotation(right, value));
+    }
+
+    public void SetPositionAndRotation(Vector3 worldPosition, Quaternion worldRotation)
+    {
+        rotation = worldRotation;
+        position = worldPosition;
+    }
+
+    /// <summary>Re-parents the node; with <paramref name="worldPositionStays"/> its world placement is kept.</summary>
+    public void SetParent(Transform? newParent, bool worldPositionStays = true)
+    {
+        if (newParent == _parent) return;
+        for (var p = newParent; p is not null; p = p._parent)
+            if (p == this) throw new InvalidOperationException("A transform cannot become its own descendant.");
+        Vector3 worldPos = default, worldScale = default;
+        Quaternion worldRot = default;
+        if (worldPositionStays)
+        {
+            worldPos = position;
+            worldRot = rotation;
+            worldScale = lossyScale;
+        }
+        var go = gameObject;
+        bool wasRoot = _parent is null;
+        _parent?._children.Remove(this);
+        _parent = newParent;
+        newParent?._children.Add(this);
+        if (worldPositionStays)
+        {
+            _localRotation = newParent is null ? worldRot : Quaternion.Normalize(Quaternion.Concatenate(worldRot, Quaternion.Inverse(newParent.rotation)));
+            var ps = newParent?.lossyScale ?? Vector3.One;
+            _localScale = new Vector3(Div(worldScale.X, ps.X), Div(worldScale.Y, ps.Y), Div(worldScale.Z, ps.Z));
+            MarkDirty();
+            _localPosition = newParent is null ? worldPos : newParent.InverseTransformPoint(worldPos);
+        }
+        MarkDirty();
+        if (!go.IsDestroyed)
+        {
+            go.Runtime.Scenes.ParentChanged(go, wasRoot, newParent);
+            if (newParent is not null && newParent.gameObject.IsTemplate) go.Runtime.Lifecycle.MarkTemplate(go);
+            go.Runtime.Lifecycle.RefreshHierarchy(go);
+        }
+    }
+
+    /// <summary>Links a fresh copy under its parent without callbacks.</summary>
+    internal void SetParentSilently(Transform newParent)
+    {
+        var go = gameObject;
+        bool wasRoot = _parent is null;
+        _parent?._children.Remove(this);
+        _parent = newParent;
+        newParent._children.Add(this);
+        MarkDirty();
+        go.Runtime.Scenes.ParentChanged(go, wasRoot, newParent);
+        go.UpdateActiveInHierarchy();
+    }
+
+    private static float Div(float a, float b) => b == 0f ? a : a / b;
+
+    public int GetSiblingIndex() => _parent?._children.IndexOf(this) ?? gameObject.Runtime.Scenes.RootIndex(gameObject);
+
+    public void SetSiblingIndex(int index)
+    {
+        if (_parent is null) return;
+        var list = _parent._children;
+        list.Remove(this);
+        list.Insert(Math.Clamp(index, 0, list.Count), this);
+    }
+
+    public void SetAsLastSibling() => SetSiblingIndex(int.MaxValue);
+
+    public void SetAsFirstSibling() => SetSiblingIndex(0);
+
+    /// <summary>Finds a descendant by name, or by a slash-separated path of names.</summary>
+    public Transform? Find(string path)
+    {
+        var t = this;
+        foreach (var part in path.Split('/'))
+        {
+            Transform? next = null;
+            foreach (var c in t._children)
+                if (c.gameObject.name == part) { next = c; break; }
+            if (next is null) return null;
+            t = next;
+        }
+        return t;
+    }
+
+    /// <summary>True when this node is <paramref name="other"/> or lies below it.</summary>
+    public bool IsChildOf(Transform other)
+    {
+        for (var t = this; t is not null; t = t._parent)
+            if (t == other) return true;
+        return false;
+    }
+
+    public Vector3 TransformPoint(Vector3 local) => Vector3.Transform(local, localToWorldMatrix);
+
+    public Vector3 InverseTransformPoint(Vector3 world)
+    {
+        Matrix4x4.Invert(localToWorldMatrix, out var inv);
+        return Vector3.Transform(world, inv);
+    }
+
+    public Vector3 TransformDirection(Vector3 local) => Vector3.Transform(local, rotation);
+
+    public Vector3 InverseTransformDirection(Vector3 world) => Vector3.Transform(world, Quaternion.Inverse(rotation));
+
+    public Vector3 TransformVector(Vector3 local) => Vector3.TransformNormal(local, localToWorldMatrix);
+
+    /// <summary>Moves the node; in <see cref="Space.Self"/> the offset is turned by the node's rotation.</summary>
+    public void Translate(Vector3 offset, Space relativeTo = Space.Self) =>
+        position += relativeTo == Space.Self ? TransformDirection(offset) : offset;
+
+    /// <summary>Rotates by Euler angles in degrees, about the node's own axes or the world's.</summary>
+    public void Rotate(Vector3 eulers, Space relativeTo = Space.Self)
+    {
+        var q = MathX.Euler(eulers);
+        if (relativeTo == Space.Self) localRotation = Quaternion.Concatenate(q, _localRotation);
+        else rotation = Quaternion.Concatenate(rotation, q);
+    }
+
+    /// <summary>Rotates by an angle in degrees about an axis.</summary>
+    public void Rotate(Vector3 axis, float angle, Space relativeTo = Space.Self)
+    {
+        var q = Quaternion.CreateFromAxisAngle(Vector3.Normalize(axis), angle * MathX.Deg2Rad);
+        if (relativeTo == Space.Self) localRotation = Quaternion.Concatenate(q, _localRotation);
+        else rotation = Quaternion.Concatenate(rotation, q);
+    }
+
+    /// <summary>Turns the node so its forward axis points at <paramref name="worldPosition"/>.</summary>
+    public void LookAt(Vector3 worldPosition) => LookAt(worldPosition, Vector3.UnitY);
+
+    public void LookAt(Vector3 worldPosition, Vector3 worldUp)
+    {
+        var dir = worldPosition - position;
+        if (dir.LengthSquared() < 1e-12f) return;
+        rotation = MathX.LookRotation(dir, worldUp);
+    }
+
+    public void LookAt(Transform target) => LookAt(target.position);
+
+    private void MarkDirty()
+    {
+        if (_dirty) return;
+        _dirty = true;
+        for (int i = 0; i < _children.Count; i++) _children[i].MarkDirty();
+    }
+
+    private void Refresh()
+    {
+        if (!_dirty) return;
+        var local = Matrix4x4.CreateScale(_localScale) * Matrix4x4.CreateFromQuaternion(_localRotation) * Matrix4x4.CreateTranslation(_localPosition);
+        if (_parent is null)
+        {
+            _localToWorld = local;
+            _worldRotation = _localRotation;
+        }
+        else
+        {
+            _localToWorld = local * _parent.localToWorldMatrix;
+            _worldRotation = Quaternion.Normalize(Quaternion.Concatenate(_localRotation, _parent.rotation));
+        }
+        _dirty = false;
+    }
+}

@@ -1,0 +1,94 @@
+using System.Collections.Concurrent;
+using System.Reflection;
+
+namespace Teeter.Engine;
+
+/// <summary>Delayed calls of a behaviour's parameterless method by name.</summary>
+internal sealed class InvokeScheduler(Runtime runtime)
+{
+    private static readonly ConcurrentDictionary<(Type, string), MethodInfo?> Methods = new();
+
+    private readonly List<Pending> _pending = new();
+    private bool _running;
+
+    private sealed class Pending
+    {
+        public required Behaviour Target;
+        public required string Name;
+        public required MethodInfo? Method;
+        public double Due;
+        public float Repeat;
+        public bool Cancelled;
+    }
+
+    public int Count => _pending.Count;
+
+    public void Schedule(Behaviour target, string name, float delay, float repeat)
+    {
+        var method = Find(target.GetType(), name);
+        if (method is null) Log.Warning("Trying to Invoke method: " + target.GetType().Name + "." + name + " couldn't be called.");
+        _pending.Add(new Pending { Target = target, Name = name, Method = method, Due = runtime.Clock.GameTime + Math.Max(0f, delay), Repeat = repeat });
+    }
+
+    public void Cancel(Behaviour target, string? name)
+    {
+        foreach (var p in _pending)
+            if (p.Target == target && (name is null || p.Name == name)) p.Cancelled = true;
+        if (!_running) _pending.RemoveAll(static p => p.Cancelled);
+    }
+
+    public bool IsPending(Behaviour target, string? name)
+    {
+        foreach (var p in _pending)
+            if (!p.Cancelled && p.Target == target && (name is null || p.Name == name)) return true;
+        return false;
+    }
+
+    /// <summary>Calls the invocations that are due, in the order they fall due.</summary>
+    public void RunDue()
+    {
+        if (_pending.Count == 0) return;
+        double now = runtime.Clock.GameTime + 1e-6;
+        _running = true;
+        try
+        {
+            int count = _pending.Count;
+            for (int i = 0; i < count; i++)
+            {
+                var p = _pending[i];
+                if (p.Cancelled || p.Due > now) continue;
+                if (p.Target.IsDestroyed || p.Method is null)
+                {
+                    p.Cancelled = true;
+                    continue;
+                }
+                if (p.Repeat > 0f) p.Due += p.Repeat;
+                else p.Cancelled = true;
+                try
+                {
+                    p.Method.Invoke(p.Target, null);
+                }
+                catch (TargetInvocationException e)
+                {
+                    runtime.ReportException(e.InnerException ?? e);
+                }
+            }
+        }
+        finally
+        {
+            _running = false;
+            _pending.RemoveAll(static p => p.Cancelled);
+        }
+    }
+
+    private static MethodInfo? Find(Type type, string name) => Methods.GetOrAdd((type, name), static key =>
+    {
+        const BindingFlags flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
+        for (var t = key.Item1; t is not null; t = t.BaseType)
+        {
+            var m = t.GetMethod(key.Item2, flags, Type.EmptyTypes);
+            if (m is not null) return m;
+        }
+        return null;
+    });
+}

@@ -1,0 +1,36 @@
+namespace Teeter.Engine;
+
+/// <summary>The running engine's clock.</summary>
+public static class Time
+{
+    private static Clock C => Runtime.Require.Clock;
+
+    /// <summary>Scaled seconds of the current frame (the fixed step inside FixedUpdate).</summary>
+    public static float deltaTime => C.InFixedStep ? C.FixedDeltaTime * C.TimeScale : C.DeltaTime;
+
+    public static float unscaledDeltaTime => C.UnscaledDeltaTime;
+
+    public static float fixedDeltaTime
+    {
+        get => C.FixedDeltaTime;
+        set => C.FixedDeltaTime = value;
+    }
+
+    /// <summary>Scaled game time since start, in seconds.</summary>
+    public static float time => (float)(C.InFixedStep ? C.FixedTime : C.GameTime);
+
+    public static float unscaledTime => (float)C.UnscaledTime;
+
+    /// <summary>Unscaled seconds since the runtime started (frame based, so headless runs are reproducible).</summary>
+    public static float realtimeSinceStartup => (float)C.UnscaledTime;
+
+    public static float fixedTime => (float)C.FixedTime;
+
+    public static int frameCount => C.FrameCount;
+
+    public static float timeScale
+    {
+        get => C.TimeScale;
+        set => C.TimeScale = Math.Max(0f, value);
+    }
+}

@@ -1,0 +1,11 @@
+namespace Teeter.Game.Content;
+
+/// <summary>Registers the builders of the game's two scenes (0: tutorial, 1: game) with a runtime.</summary>
+public static class GameContent
+{
+    public static void Register(Runtime runtime)
+    {
+        runtime.RegisterScene(0, () => { });
+        runtime.RegisterScene(1, () => { });
+    }
+}

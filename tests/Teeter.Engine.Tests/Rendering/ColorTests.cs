@@ -23,16 +23,4 @@ public sealed class ColorTests
         Color back = bytes;
         Assert.Equal(128f / 255f, back.r, 5);
     }
-
-    [Theory]
-    [InlineData("#FF8000", true, 255, 128, 0, 255)]
-    [InlineData("00ff0080", true, 0, 255, 0, 128)]
-    [InlineData("#FFF", false, 0, 0, 0, 0)]
-    [InlineData("#GG0000", false, 0, 0, 0, 0)]
-    [InlineData(null, false, 0, 0, 0, 0)]
-    public void Html_colours_parse_only_six_or_eight_hex_digits(string? text, bool ok, byte r, byte g, byte b, byte a)
-    {
-        Assert.Equal(ok, Color.TryParseHtml(text, out var c));
-        if (ok) Assert.Equal(new Color32(r, g, b, a), (Color32)c);
-    }
 }

@@ -172,6 +172,9 @@ public sealed class Runtime : IDisposable
         MakeCurrent();
         QuitRequested = true;
         Lifecycle.Quit();
+        // What the quit callbacks stored must reach the disk before the process ends.
+        if (TryGetService<PreferenceStore>(out var prefs)) prefs.Flush();
+        Logger.Flush();
     }
 
     /// <summary>Asks the host to stop after this frame.</summary>
@@ -191,5 +194,6 @@ public sealed class Runtime : IDisposable
         foreach (var s in _services.Values)
             if (s is IDisposable d) d.Dispose();
         _services.Clear();
+        Logger.Flush();
     }
 }

@@ -1,0 +1,54 @@
+namespace Teeter.Engine;
+
+/// <summary>
+/// Replaces a file so that readers see either the old contents or the new ones, never a mix: the data goes to a
+/// temporary file beside the target, is flushed to disk, and the temporary file is renamed over the target.
+/// </summary>
+public class AtomicFileWriter
+{
+    private readonly Func<string, Stream> _openTemporary;
+
+    /// <param name="openTemporary">
+    /// Opens the temporary file for writing (tests pass one that stalls or fails part-way); by default a new file stream.
+    /// </param>
+    public AtomicFileWriter(Func<string, Stream>? openTemporary = null) =>
+        _openTemporary = openTemporary ?? (static path => new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.None, 4096, FileOptions.None));
+
+    /// <summary>The temporary file used while <paramref name="path"/> is being replaced.</summary>
+    public static string TemporaryPathFor(string path) => path + ".tmp";
+
+    /// <summary>Writes <paramref name="contents"/> to <paramref name="path"/>; on failure the old file is left as it was.</summary>
+    public virtual void Write(string path, ReadOnlySpan<byte> contents)
+    {
+        var temporary = TemporaryPathFor(path);
+        try
+        {
+            using (var stream = _openTemporary(temporary))
+            {
+                stream.Write(contents);
+                stream.Flush();
+                if (stream is FileStream file) file.Flush(flushToDisk: true);
+            }
+            File.Move(temporary, path, overwrite: true);
+        }
+        catch
+        {
+            TryDelete(temporary);
+            throw;
+        }
+    }
+
+    private static void TryDelete(string path)
+    {
+        try
+        {
+            File.Delete(path);
+        }
+        catch (IOException)
+        {
+        }
+        catch (UnauthorizedAccessException)
+        {
+        }
+    }
+}

@@ -1,0 +1,141 @@
+using System.Buffers;
+using System.Globalization;
+using System.Text.Encodings.Web;
+using System.Text.Json;
+
+namespace Teeter.Engine;
+
+/// <summary>
+/// The preference file format: a JSON object with a version and one object per value kind, keys sorted so the
+/// same preferences always give the same bytes.
+/// <code>{ "version": 1, "ints": { "Money": 40 }, "floats": { "AllDistance": 12.5 }, "strings": { "Name": "x" } }</code>
+/// Text is written as it reads (not \u-escaped) since the file is meant to be read by people too.
+/// Floats that JSON cannot write as numbers (NaN, infinities) are written as the strings "NaN", "Infinity", "-Infinity".
+/// </summary>
+internal static class PreferenceFile
+{
+    public const int Version = 1;
+
+    public static byte[] Serialize(IEnumerable<KeyValuePair<string, PreferenceValue>> values)
+    {
+        var sorted = new List<KeyValuePair<string, PreferenceValue>>(values);
+        sorted.Sort(static (a, b) => string.CompareOrdinal(a.Key, b.Key));
+        var buffer = new ArrayBufferWriter<byte>(256 + sorted.Count * 32);
+        using (var w = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true, Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping }))
+        {
+            w.WriteStartObject();
+            w.WriteNumber("version", Version);
+            WriteSection(w, "ints", sorted, PreferenceKind.Int);
+            WriteSection(w, "floats", sorted, PreferenceKind.Float);
+            WriteSection(w, "strings", sorted, PreferenceKind.String);
+            w.WriteEndObject();
+        }
+        var bytes = new byte[buffer.WrittenCount + 1];
+        buffer.WrittenSpan.CopyTo(bytes);
+        bytes[^1] = (byte)'\n';
+        return bytes;
+    }
+
+    private static void WriteSection(Utf8JsonWriter w, string name, List<KeyValuePair<string, PreferenceValue>> values, PreferenceKind kind)
+    {
+        w.WriteStartObject(name);
+        foreach (var (key, v) in values)
+        {
+            if (v.Kind != kind) continue;
+            switch (kind)
+            {
+                case PreferenceKind.Int:
+                    w.WriteNumber(key, v.Int);
+                    break;
+                case PreferenceKind.Float when float.IsFinite(v.Float):
+                    w.WriteNumber(key, v.Float);
+                    break;
+                case PreferenceKind.Float:
+                    w.WriteString(key, v.Float.ToString(CultureInfo.InvariantCulture));
+                    break;
+                default:
+                    w.WriteString(key, v.Text);
+                    break;
+            }
+        }
+        w.WriteEndObject();
+    }
+
+    /// <summary>Reads a whole file; anything but a well-formed preference file throws <see cref="FormatException"/> saying what is wrong.</summary>
+    public static Dictionary<string, PreferenceValue> Parse(ReadOnlySpan<byte> bytes)
+    {
+        if (bytes.IsEmpty) throw new FormatException("the file is empty");
+        JsonDocument doc;
+        try
+        {
+            var reader = new Utf8JsonReader(bytes, new JsonReaderOptions { CommentHandling = JsonCommentHandling.Disallow });
+            doc = JsonDocument.ParseValue(ref reader);
+            if (reader.BytesConsumed < bytes.Length && !IsWhiteSpace(bytes[(int)reader.BytesConsumed..]))
+                throw new FormatException("there is text after the end of the JSON object");
+        }
+        catch (JsonException e)
+        {
+            throw new FormatException("it is not valid JSON (" + e.Message + ")", e);
+        }
+        using (doc)
+        {
+            var root = doc.RootElement;
+            if (root.ValueKind != JsonValueKind.Object) throw new FormatException("the top level is not a JSON object");
+            if (!root.TryGetProperty("version", out var version) || !version.TryGetInt32(out int v))
+                throw new FormatException("it has no version number");
+            if (v != Version) throw new FormatException("its version " + v + " is not one this game reads");
+            var result = new Dictionary<string, PreferenceValue>(StringComparer.Ordinal);
+            ReadSection(root, "ints", PreferenceKind.Int, result);
+            ReadSection(root, "floats", PreferenceKind.Float, result);
+            ReadSection(root, "strings", PreferenceKind.String, result);
+            return result;
+        }
+    }
+
+    private static bool IsWhiteSpace(ReadOnlySpan<byte> rest)
+    {
+        foreach (var b in rest)
+            if (b is not ((byte)' ' or (byte)'\n' or (byte)'\r' or (byte)'\t')) return false;
+        return true;
+    }
+
+    private static void ReadSection(JsonElement root, string name, PreferenceKind kind, Dictionary<string, PreferenceValue> into)
+    {
+        if (!root.TryGetProperty(name, out var section)) return;
+        if (section.ValueKind != JsonValueKind.Object) throw new FormatException("'" + name + "' is not a JSON object");
+        foreach (var p in section.EnumerateObject())
+        {
+            var value = kind switch
+            {
+                PreferenceKind.Int => PreferenceValue.Of(ReadInt(p)),
+                PreferenceKind.Float => PreferenceValue.Of(ReadFloat(p)),
+                _ => PreferenceValue.Of(p.Value.ValueKind == JsonValueKind.String ? p.Value.GetString()! : throw Bad(p, "a string")),
+            };
+            if (!into.TryAdd(p.Name, value)) throw new FormatException("the key '" + p.Name + "' is stored twice");
+        }
+    }
+
+    private static int ReadInt(JsonProperty p) =>
+        p.Value.ValueKind == JsonValueKind.Number && p.Value.TryGetInt32(out int i) ? i : throw Bad(p, "a 32-bit integer");
+
+    private static float ReadFloat(JsonProperty p)
+    {
+        var e = p.Value;
+        // Parsed straight to float (not through double) so the written shortest form reads back bit for bit.
+        if (e.ValueKind == JsonValueKind.Number && float.TryParse(e.GetRawText(), NumberStyles.Float, CultureInfo.InvariantCulture, out float f) && float.IsFinite(f))
+            return f;
+        if (e.ValueKind == JsonValueKind.String)
+        {
+            switch (e.GetString())
+            {
+                case "NaN": return float.NaN;
+                case "Infinity": return float.PositiveInfinity;
+                case "-Infinity": return float.NegativeInfinity;
+            }
+        }
+        throw Bad(p, "a float");
+    }
+
+    private static FormatException Bad(JsonProperty p, string what) =>
+        new("the value of '" + p.Name + "' is not " + what);
+}

@@ -1,0 +1,290 @@
+namespace Teeter.Engine;
+
+/// <summary>
+/// Integer, float and string values under text keys, kept in memory and committed to one JSON file.
+/// Changes are written by a background writer that folds every change made while it works into its next
+/// commit, so a frame never waits for the disk; <see cref="Flush"/> and <see cref="Dispose"/> commit at once.
+/// Each commit replaces the file atomically (see <see cref="AtomicFileWriter"/>). A damaged file found at
+/// start-up is moved aside with a warning and the store starts empty; an existing file is never overwritten
+/// unless it was read successfully.
+/// </summary>
+public sealed class PreferenceStore : IDisposable
+{
+    /// <summary>The file name of the store in the data directory.</summary>
+    public const string FileName = "prefs.json";
+
+    private readonly object _gate = new();
+    private readonly object _commitGate = new();
+    private readonly Dictionary<string, PreferenceValue> _values;
+    private readonly string? _path;
+    private readonly AtomicFileWriter _writer;
+    private readonly Logger? _logger;
+    private long _version;
+    private long _savedVersion;
+    private bool _writerQueued;
+    private bool _disposed;
+
+    /// <summary>A store that lives in memory only.</summary>
+    public PreferenceStore()
+        : this(null, new Dictionary<string, PreferenceValue>(StringComparer.Ordinal), new AtomicFileWriter(), null)
+    {
+    }
+
+    private PreferenceStore(string? path, Dictionary<string, PreferenceValue> values, AtomicFileWriter writer, Logger? logger)
+    {
+        _path = path;
+        _values = values;
+        _writer = writer;
+        _logger = logger;
+    }
+
+    /// <summary>
+    /// Opens the store kept in the file <paramref name="path"/> (created on the first commit). Problems are
+    /// reported on <paramref name="logger"/> and never thrown: a damaged file is moved aside and the store starts
+    /// empty; a file that cannot be read or moved leaves the store in memory only, so the file stays untouched.
+    /// </summary>
+    public static PreferenceStore Open(string path, Logger? logger = null, AtomicFileWriter? writer = null)
+    {
+        ArgumentNullException.ThrowIfNull(path);
+        path = Path.GetFullPath(path);
+        writer ??= new AtomicFileWriter();
+        var empty = new Dictionary<string, PreferenceValue>(StringComparer.Ordinal);
+        try
+        {
+            var dir = Path.GetDirectoryName(path);
+            if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+            if (!File.Exists(path)) return new PreferenceStore(path, empty, writer, logger);
+            var bytes = File.ReadAllBytes(path);
+            try
+            {
+                return new PreferenceStore(path, PreferenceFile.Parse(bytes), writer, logger);
+            }
+            catch (FormatException damage)
+            {
+                return MoveAside(path, damage.Message, logger) ? new PreferenceStore(path, empty, writer, logger) : new PreferenceStore(null, empty, writer, logger);
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Write(logger, LogLevel.Error, "Couldn't read the preferences file '" + path + "': " + e.Message + ". Preferences of this session will not be saved, so the file stays as it is.");
+            return new PreferenceStore(null, empty, writer, logger);
+        }
+    }
+
+    private static bool MoveAside(string path, string reason, Logger? logger)
+    {
+        for (int n = 1; n <= 1000; n++)
+        {
+            var target = path + ".damaged-" + n;
+            if (File.Exists(target) || Directory.Exists(target)) continue;
+            try
+            {
+                File.Move(path, target, overwrite: false);
+                Write(logger, LogLevel.Warning, "The preferences file '" + path + "' is damaged (" + reason + "); moved it to '" + target + "' and started with empty preferences.");
+                return true;
+            }
+            catch (IOException) when (File.Exists(target))
+            {
+                // Another process took this name first: try the next one.
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Write(logger, LogLevel.Error, "The preferences file '" + path + "' is damaged (" + reason + ") and couldn't be moved aside: " + e.Message + ". Preferences of this session will not be saved.");
+                return false;
+            }
+        }
+        Write(logger, LogLevel.Error, "The preferences file '" + path + "' is damaged (" + reason + ") and there is no free name to move it to. Preferences of this session will not be saved.");
+        return false;
+    }
+
+    /// <summary>The file the store commits to, or null when it lives in memory only.</summary>
+    public string? FilePath => _path;
+
+    /// <summary>How many commits reached the file.</summary>
+    public int CommitCount { get; private set; }
+
+    /// <summary>True when every change has been committed to the file (always true in memory).</summary>
+    public bool IsSaved
+    {
+        get
+        {
+            lock (_gate) return _path is null || _savedVersion == _version;
+        }
+    }
+
+    public int GetInt(string key, int defaultValue = 0) =>
+        TryGet(key, PreferenceKind.Int, out var v) ? v.Int : defaultValue;
+
+    public float GetFloat(string key, float defaultValue = 0f) =>
+        TryGet(key, PreferenceKind.Float, out var v) ? v.Float : defaultValue;
+
+    public string GetString(string key, string defaultValue = "") =>
+        TryGet(key, PreferenceKind.String, out var v) ? v.Text! : defaultValue;
+
+    /// <summary>Stores an integer; a key holding another kind of value is replaced.</summary>
+    public void SetInt(string key, int value) => Set(key, PreferenceValue.Of(value));
+
+    public void SetFloat(string key, float value) => Set(key, PreferenceValue.Of(value));
+
+    /// <summary>Stores a string (null is stored as the empty string).</summary>
+    public void SetString(string key, string? value) => Set(key, PreferenceValue.Of(value ?? ""));
+
+    /// <summary>True when the key holds a value of any kind.</summary>
+    public bool HasKey(string key)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        lock (_gate) return _values.ContainsKey(key);
+    }
+
+    /// <summary>The kind of value the key holds, or null when it is absent.</summary>
+    public PreferenceKind? KindOf(string key)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        lock (_gate) return _values.TryGetValue(key, out var v) ? v.Kind : null;
+    }
+
+    /// <summary>Removes one key; true when it was there.</summary>
+    public bool DeleteKey(string key)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        lock (_gate)
+        {
+            if (!_values.Remove(key)) return false;
+            Changed();
+        }
+        return true;
+    }
+
+    /// <summary>Removes every key.</summary>
+    public void DeleteAll()
+    {
+        lock (_gate)
+        {
+            if (_values.Count == 0) return;
+            _values.Clear();
+            Changed();
+        }
+    }
+
+    /// <summary>Every key, in no particular order.</summary>
+    public string[] Keys()
+    {
+        lock (_gate) return [.. _values.Keys];
+    }
+
+    /// <summary>Commits every change to the file now; false when the write failed (the failure is logged).</summary>
+    public bool Flush() => Commit();
+
+    /// <summary>Waits until the background writer has nothing left to do; false when <paramref name="timeout"/> ran out first.</summary>
+    public bool WaitForBackgroundWriter(TimeSpan timeout)
+    {
+        var deadline = Environment.TickCount64 + (long)timeout.TotalMilliseconds;
+        lock (_gate)
+        {
+            while (_writerQueued)
+            {
+                long left = deadline - Environment.TickCount64;
+                if (left <= 0) return false;
+                Monitor.Wait(_gate, (int)Math.Min(left, int.MaxValue));
+            }
+            return true;
+        }
+    }
+
+    /// <summary>Commits what is pending; later changes are committed at once instead of in the background.</summary>
+    public void Dispose()
+    {
+        lock (_gate) _disposed = true;
+        Commit();
+    }
+
+    private bool TryGet(string key, PreferenceKind kind, out PreferenceValue value)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        lock (_gate)
+        {
+            if (_values.TryGetValue(key, out value) && value.Kind == kind) return true;
+        }
+        value = default;
+        return false;
+    }
+
+    private void Set(string key, PreferenceValue value)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        bool commitNow;
+        lock (_gate)
+        {
+            if (_values.TryGetValue(key, out var old) && old.SameAs(value)) return;
+            _values[key] = value;
+            commitNow = Changed();
+        }
+        if (commitNow) Commit();
+    }
+
+    // Called under _gate after every change; true when the caller must commit itself (the store was disposed).
+    private bool Changed()
+    {
+        _version++;
+        if (_path is null) return false;
+        if (_disposed) return true;
+        if (!_writerQueued)
+        {
+            _writerQueued = true;
+            ThreadPool.UnsafeQueueUserWorkItem(static store => store.RunBackgroundWriter(), this, preferLocal: false);
+        }
+        return false;
+    }
+
+    private void RunBackgroundWriter()
+    {
+        while (true)
+        {
+            bool ok = Commit();
+            lock (_gate)
+            {
+                // A failed commit is not retried in a loop: the next change (or Flush) tries again.
+                if (!ok || _savedVersion == _version || _disposed)
+                {
+                    _writerQueued = false;
+                    Monitor.PulseAll(_gate);
+                    return;
+                }
+            }
+        }
+    }
+
+    private bool Commit()
+    {
+        if (_path is null) return true;
+        lock (_commitGate)
+        {
+            long version;
+            KeyValuePair<string, PreferenceValue>[] snapshot;
+            lock (_gate)
+            {
+                if (_savedVersion == _version) return true;
+                version = _version;
+                snapshot = [.. _values];
+            }
+            try
+            {
+                _writer.Write(_path, PreferenceFile.Serialize(snapshot));
+            }
+            catch (Exception e)
+            {
+                // Whatever the writer throws, the store stays usable and keeps its changes for the next commit.
+                Write(_logger, LogLevel.Warning, "Couldn't save the preferences to '" + _path + "': " + e.Message);
+                return false;
+            }
+            lock (_gate)
+            {
+                if (version > _savedVersion) _savedVersion = version;
+                CommitCount++;
+            }
+            return true;
+        }
+    }
+
+    private static void Write(Logger? logger, LogLevel level, string text) => (logger ?? Log.Current).Write(level, text);
+}

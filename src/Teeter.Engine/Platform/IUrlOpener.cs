@@ -1,0 +1,7 @@
+namespace Teeter.Engine;
+
+/// <summary>Hands a web address to whatever opens it (the system browser, or a recorder in tests).</summary>
+public interface IUrlOpener
+{
+    void Open(Uri url);
+}

@@ -1,0 +1,11 @@
+namespace Teeter.Engine;
+
+/// <summary>The machine's clock. The only place the engine reads the real date and time.</summary>
+public sealed class SystemWallClock : IWallClock
+{
+    public static SystemWallClock Instance { get; } = new();
+
+#pragma warning disable RS0030 // The one sanctioned reading of the real clock.
+    public DateTime Now => DateTime.Now;
+#pragma warning restore RS0030
+}

@@ -1,6 +1,32 @@
+using Teeter.Desktop.Hosting;
+
 namespace Teeter.Desktop;
 
+/// <summary>The program: reads the command line and runs the game in a window or headless.</summary>
 public static class Program
 {
-    public static int Main(string[] args) => 0;
+    /// <summary>Exit code for a command line that cannot be used.</summary>
+    public const int UsageError = 2;
+
+    public static int Main(string[] args)
+    {
+        var stdout = Console.Out;
+        var stderr = Console.Error;
+        var parsed = new LaunchCommand().Parse(args);
+        if (parsed.InfoResult is { } info) return info.Invoke();
+        if (parsed.Options is not { } options)
+        {
+            stderr.WriteLine($"teeter: {parsed.ErrorMessage} (see --help)");
+            return UsageError;
+        }
+        try
+        {
+            return options.Headless ? HeadlessHost.Run(options, stdout, stderr) : WindowHost.Run(options, stdout, stderr);
+        }
+        catch (LaunchException e)
+        {
+            stderr.WriteLine(e.Message);
+            return e.ExitCode;
+        }
+    }
 }

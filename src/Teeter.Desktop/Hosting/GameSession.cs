@@ -1,0 +1,170 @@
+using Teeter.Engine;
+using Teeter.Game.Content;
+
+namespace Teeter.Desktop.Hosting;
+
+/// <summary>
+/// One run of the game as the program drives it, whatever shows it: the runtime with its services, the start
+/// scene, the script, the bot, the stop rules, and the orderly end (quit callbacks, saved preferences, summary).
+/// The hosts (<see cref="HeadlessHost"/>, <see cref="WindowHost"/>) only pace the frames and show them.
+/// </summary>
+internal sealed class GameSession : IDisposable
+{
+    private readonly LaunchOptions _options;
+    private readonly ScriptCommands? _commands;
+    private readonly long? _lastFrame;
+    private bool _startSent;
+    private bool _interrupted;
+    private bool _finished;
+    private readonly int _seed;
+
+    public GameSession(LaunchOptions options, bool hasWindow, TextWriter console)
+    {
+        _options = options;
+        HasWindow = hasWindow;
+        DataDirectory = DataLocation.Prepare(options.DataDirectory);
+        // Unseeded runs still log their seed so any run can be repeated.
+        _seed = options.Seed ?? System.Random.Shared.Next();
+        Runtime = new Runtime(_seed);
+        Runtime.Logger.AddSink(new ConsoleLogSink(console));
+        Host = Runtime.Service<HostServices>();
+        Host.Headless = !hasWindow;
+        Host.BotRequested = options.Bot;
+        Host.ConnectivityUrl = options.ConnectivityUrl;
+        Host.Start = options.Start;
+        _lastFrame = options.LastFrame;
+
+        GameContent.Register(Runtime);
+        if (options.Demo is { } demoSwitch)
+        {
+            var demo = DemoScenes.Find(demoSwitch)
+                ?? throw new LaunchException($"teeter: --{demoSwitch} is not part of this build.", 1);
+            Runtime.RegisterScene(0, () => demo.Build(Runtime));
+        }
+
+        if (options.ScriptPath is { } path)
+        {
+            Script = LoadScript(path);
+            _commands = new ScriptCommands(Script, Host, Runtime.Logger);
+            Runtime.Input.Source = Script;
+        }
+        Runtime.Render = RenderStep;
+    }
+
+    public Runtime Runtime { get; }
+
+    public HostServices Host { get; }
+
+    public string DataDirectory { get; }
+
+    public bool HasWindow { get; }
+
+    /// <summary>The scripted timeline, when one was given; it then owns the input.</summary>
+    public ScriptedInput? Script { get; }
+
+    /// <summary>Draws the frame; set by the window host. Receives the screenshots the script asked for in this frame.</summary>
+    public Action<IReadOnlyList<string>>? Draw { get; set; }
+
+    /// <summary>True when the run should end after the frame that just ran.</summary>
+    public bool ShouldStop =>
+        _interrupted
+        || Runtime.QuitRequested
+        || _commands is { QuitRequested: true }
+        || _lastFrame is { } last && Runtime.Clock.FrameCount >= last;
+
+    /// <summary>Frames run so far.</summary>
+    public long Frames => Runtime.Clock.FrameCount;
+
+    /// <summary>Seconds of frame time run so far.</summary>
+    public double Seconds => Runtime.Clock.UnscaledTime;
+
+    /// <summary>Loads the first scene and adds the bot; call once, before the first frame.</summary>
+    public void Begin()
+    {
+        Runtime.Logger.Write(LogLevel.Info, $"Teeter starting ({(HasWindow ? "window" : "headless")}, seed {_seed}, data in {DataDirectory})");
+        if (_options.Bot) AddBot();
+        Runtime.LoadScene(_options.Start is not null && _options.Demo is null ? 1 : 0);
+    }
+
+    /// <summary>Runs one frame of the fixed frame time and the script actions that follow it.</summary>
+    public void Frame()
+    {
+        Runtime.Tick(FrameClock.FrameTime);
+        if (!_startSent && _options.Start is { } start && _options.Demo is null)
+        {
+            _startSent = true;
+            if (Host.StartRun is { } run)
+            {
+                try
+                {
+                    run(start);
+                }
+                catch (Exception e)
+                {
+                    Runtime.ReportException(e);
+                }
+            }
+            else
+            {
+                Runtime.Logger.Write(LogLevel.Warning, $"--start {start.Mode.ToString().ToLowerInvariant()}: the game offers no way to begin a run directly yet");
+            }
+        }
+        _commands?.PressPending(Runtime.Clock.GameTime);
+    }
+
+    /// <summary>Asks the run to end after the current frame (Ctrl+C, the window's close button).</summary>
+    public void Interrupt() => _interrupted = true;
+
+    private void RenderStep()
+    {
+        _commands?.TakeDue(Runtime.Clock.GameTime, HasWindow);
+        Draw?.Invoke(_commands?.Screenshots ?? []);
+    }
+
+    /// <summary>Ends the run: quit callbacks, preferences and log committed, the summary printed. Returns the exit code.</summary>
+    public int Finish(TextWriter stdout)
+    {
+        if (_finished) return 0;
+        _finished = true;
+        if (_commands is { PendingClicks: > 0 } c)
+            Runtime.Logger.Write(LogLevel.Error, $"The run ended with {c.PendingClicks} script click(s) still waiting for their button");
+        Runtime.Quit();
+        if (_options.Summary) SummaryWriter.Write(stdout, Runtime, Host);
+        Runtime.Logger.Write(LogLevel.Info, $"Teeter stopped after {Frames} frames");
+        Runtime.Logger.Flush();
+        return 0;
+    }
+
+    private void AddBot()
+    {
+        if (Host.BotFactory is not { } factory)
+        {
+            Runtime.Logger.Write(LogLevel.Warning, "--bot: this build has no built-in player yet; running without it");
+            return;
+        }
+        Runtime.Input.Overlays.Add(factory(Runtime));
+    }
+
+    private static ScriptedInput LoadScript(string path)
+    {
+        string text;
+        try
+        {
+            text = File.ReadAllText(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new LaunchException($"teeter: cannot read the script {path}: {e.Message}", 2);
+        }
+        try
+        {
+            return ScriptedInput.FromText(text);
+        }
+        catch (FormatException e)
+        {
+            throw new LaunchException($"teeter: {path}, {e.Message}", 2);
+        }
+    }
+
+    public void Dispose() => Runtime.Dispose();
+}

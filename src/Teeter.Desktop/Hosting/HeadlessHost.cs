@@ -1,0 +1,28 @@
+namespace Teeter.Desktop.Hosting;
+
+/// <summary>Runs the game without a window or sound device, one fixed 1/60 s frame after another, as fast as it goes.</summary>
+internal static class HeadlessHost
+{
+    public static int Run(LaunchOptions options, TextWriter stdout, TextWriter stderr)
+    {
+        using var session = new GameSession(options, hasWindow: false, stderr);
+        if (options.ScreenshotPath is { } shot)
+            session.Runtime.Logger.Write(Engine.LogLevel.Info, $"--screenshot {shot} skipped: a headless run has no window to capture");
+        ConsoleCancelEventHandler onCancel = (_, e) =>
+        {
+            e.Cancel = true;
+            session.Interrupt();
+        };
+        Console.CancelKeyPress += onCancel;
+        try
+        {
+            session.Begin();
+            while (!session.ShouldStop) session.Frame();
+            return session.Finish(stdout);
+        }
+        finally
+        {
+            Console.CancelKeyPress -= onCancel;
+        }
+    }
+}

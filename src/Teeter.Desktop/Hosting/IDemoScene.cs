@@ -1,0 +1,16 @@
+using Teeter.Engine;
+
+namespace Teeter.Desktop.Hosting;
+
+/// <summary>
+/// A scene shown instead of the game by a command-line switch (<c>--gallery</c>, <c>--ripple-demo</c>). The program
+/// finds implementations in this assembly by their switch; each needs a parameterless constructor.
+/// </summary>
+internal interface IDemoScene
+{
+    /// <summary>The switch that shows this scene, without its dashes ("gallery", "ripple-demo").</summary>
+    string Switch { get; }
+
+    /// <summary>Fills the scene; called as the builder of build index 0, so reloading the scene rebuilds it.</summary>
+    void Build(Runtime runtime);
+}

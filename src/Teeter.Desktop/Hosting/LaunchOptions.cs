@@ -1,0 +1,42 @@
+using Teeter.Engine;
+
+namespace Teeter.Desktop.Hosting;
+
+/// <summary>Everything the command line asked for, checked and converted.</summary>
+internal sealed record LaunchOptions
+{
+    public bool Headless { get; init; }
+    public int? Frames { get; init; }
+    public double? Seconds { get; init; }
+    public string? ScriptPath { get; init; }
+    public bool Bot { get; init; }
+    public bool Summary { get; init; }
+    public string? DataDirectory { get; init; }
+    public int? Seed { get; init; }
+    public string? Language { get; init; }
+    public string? ScreenshotPath { get; init; }
+    public double ScreenshotAt { get; init; } = 1.0;
+    public string? ConnectivityUrl { get; init; }
+    public int Width { get; init; } = WindowSize.DefaultWidth;
+    public int Height { get; init; } = WindowSize.DefaultHeight;
+    public bool Fullscreen { get; init; }
+    public bool VSync { get; init; }
+    public StartRequest? Start { get; init; }
+    public string? Demo { get; init; }
+
+    /// <summary>The frame after which the run stops by itself, or null to run until asked to quit.</summary>
+    public long? LastFrame
+    {
+        get
+        {
+            long? byFrames = Frames;
+            long? bySeconds = Seconds is { } s ? (long)Math.Ceiling(s * FrameClock.FramesPerSecond - 1e-6) : null;
+            if (byFrames is null) return bySeconds;
+            if (bySeconds is null) return byFrames;
+            return Math.Min(byFrames.Value, bySeconds.Value);
+        }
+    }
+
+    /// <summary>The frame whose picture <c>--screenshot</c> saves.</summary>
+    public long ScreenshotFrame => Math.Max(1, (long)Math.Round(ScreenshotAt * FrameClock.FramesPerSecond));
+}

@@ -1,0 +1,148 @@
+using Raylib_cs;
+using Teeter.Desktop.Drawing;
+using Teeter.Desktop.Input;
+using Teeter.Desktop.Sound;
+using Teeter.Engine;
+
+namespace Teeter.Desktop.Hosting;
+
+/// <summary>
+/// Runs the game in a window: device input in, one 1/60 s frame of rules per 1/60 s of real time whatever the
+/// display's refresh rate, the draw layers out, sound through the audio device when there is one.
+/// </summary>
+internal sealed class WindowHost
+{
+    // Catch-up is capped so a long stall (a dragged window, a debugger) resumes instead of racing.
+    private const int MaxFramesPerRefresh = 4;
+    private const double PacingSlack = 0.002;
+
+    private readonly LaunchOptions _options;
+    private readonly GameSession _session;
+    private readonly List<IDrawLayer> _layers = new();
+    private bool _drawThisFrame = true;
+    private bool _fullscreen;
+
+    private WindowHost(LaunchOptions options, GameSession session)
+    {
+        _options = options;
+        _session = session;
+    }
+
+    public static int Run(LaunchOptions options, TextWriter stdout, TextWriter stderr)
+    {
+        DisplayCheck.Ensure();
+        using var session = new GameSession(options, hasWindow: true, stderr);
+        return new WindowHost(options, session).Loop(stdout);
+    }
+
+    private int Loop(TextWriter stdout)
+    {
+        var runtime = _session.Runtime;
+        RaylibLog.Attach(runtime.Logger);
+        var flags = ConfigFlags.ResizableWindow;
+        if (_options.VSync) flags |= ConfigFlags.VSyncHint;
+        Raylib.SetConfigFlags(flags);
+        Raylib.InitWindow(_options.Width, _options.Height, "Teeter");
+        try
+        {
+            Raylib.SetWindowMinSize(WindowSize.MinimumWidth, WindowSize.MinimumHeight);
+            Raylib.SetExitKey(KeyboardKey.Null);
+            // Without vsync the library paces the frames; with it the display does and the loop below keeps the rate.
+            Raylib.SetTargetFPS(_options.VSync ? 0 : FrameClock.FramesPerSecond);
+            if (_options.Fullscreen) runtime.FullScreen = true;
+            using var sound = SoundOutput.Open(runtime);
+            using var device = _session.Script is null ? new DeviceInput() : null;
+            if (device is not null) runtime.Input.Source = device;
+            CreateLayers();
+            _session.Draw = DrawFrame;
+            UpdateScreen(runtime);
+            _session.Begin();
+            RunFrames(runtime, sound);
+            return _session.Finish(stdout);
+        }
+        finally
+        {
+            foreach (var layer in _layers) layer.Dispose();
+            _layers.Clear();
+            Raylib.CloseWindow();
+        }
+    }
+
+    private void RunFrames(Runtime runtime, SoundOutput sound)
+    {
+        double owed = FrameClock.FrameTime;
+        while (!_session.ShouldStop)
+        {
+            int frames = 0;
+            while (owed >= FrameClock.FrameTime - PacingSlack && frames < MaxFramesPerRefresh && !_session.ShouldStop)
+            {
+                owed -= FrameClock.FrameTime;
+                frames++;
+                bool last = owed < FrameClock.FrameTime - PacingSlack || frames == MaxFramesPerRefresh;
+                _drawThisFrame = last || _session.Frames + 1 == _options.ScreenshotFrame;
+                UpdateScreen(runtime);
+                _session.Frame();
+                sound.Sync();
+                if (Raylib.WindowShouldClose()) _session.Interrupt();
+            }
+            if (frames == 0)
+            {
+                // A refresh with no rule frame due: show the same state again so the display keeps its pace.
+                DrawFrame([]);
+                if (Raylib.WindowShouldClose()) _session.Interrupt();
+            }
+            owed = Math.Min(owed, FrameClock.FrameTime) + Math.Min(Raylib.GetFrameTime(), 0.25);
+        }
+    }
+
+    private void UpdateScreen(Runtime runtime)
+    {
+        runtime.ScreenWidth = Math.Max(1, Raylib.GetScreenWidth());
+        runtime.ScreenHeight = Math.Max(1, Raylib.GetScreenHeight());
+        if (runtime.FullScreen != _fullscreen)
+        {
+            _fullscreen = runtime.FullScreen;
+            Raylib.ToggleBorderlessWindowed();
+        }
+    }
+
+    private void CreateLayers()
+    {
+        _layers.Add(new PlaceholderLayer());
+        foreach (var layer in _layers) layer.Load();
+    }
+
+    private void DrawFrame(IReadOnlyList<string> screenshots)
+    {
+        bool scheduled = _session.Frames == _options.ScreenshotFrame && _options.ScreenshotPath is not null;
+        if (!_drawThisFrame && screenshots.Count == 0 && !scheduled) return;
+        var runtime = _session.Runtime;
+        int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
+        Raylib.BeginDrawing();
+        try
+        {
+            for (int i = 0; i < _layers.Count; i++)
+            {
+                try
+                {
+                    _layers[i].Draw(runtime, w, h);
+                }
+                catch (Exception e)
+                {
+                    runtime.ReportException(e);
+                }
+            }
+            if (scheduled || screenshots.Count > 0)
+            {
+                // Batched shapes reach the framebuffer only when flushed; capture after that, before the swap.
+                Rlgl.DrawRenderBatchActive();
+                if (scheduled) Screenshot.Save(_options.ScreenshotPath!, runtime.Logger);
+                for (int i = 0; i < screenshots.Count; i++) Screenshot.Save(screenshots[i], runtime.Logger);
+            }
+        }
+        finally
+        {
+            Raylib.EndDrawing();
+        }
+    }
+}

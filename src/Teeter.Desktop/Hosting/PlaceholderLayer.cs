@@ -1,6 +1,7 @@
 using Raylib_cs;
 using Teeter.Desktop.Drawing;
 using Teeter.Engine;
+using Color = Raylib_cs.Color;
 
 namespace Teeter.Desktop.Hosting;
 

@@ -22,11 +22,16 @@ internal sealed class GameSession : IDisposable
     {
         _options = options;
         HasWindow = hasWindow;
-        DataDirectory = DataLocation.Prepare(options.DataDirectory);
         // Unseeded runs still log their seed so any run can be repeated.
         _seed = options.Seed ?? System.Random.Shared.Next();
         Runtime = new Runtime(_seed);
         Runtime.Logger.AddSink(new ConsoleLogSink(console));
+        DataPath = Engine.DataDirectory.Resolve(options.DataDirectory);
+        // A directory that cannot be made leaves preferences and log in memory, with an error line saying so.
+        Engine.DataDirectory.Use(Runtime, DataPath);
+        var platform = Runtime.Service<PlatformServices>();
+        platform.LanguageOverride = options.Language;
+        if (hasWindow) platform.UrlOpener = new SystemUrlOpener();
         Host = Runtime.Service<HostServices>();
         Host.Headless = !hasWindow;
         Host.BotRequested = options.Bot;
@@ -55,7 +60,8 @@ internal sealed class GameSession : IDisposable
 
     public HostServices Host { get; }
 
-    public string DataDirectory { get; }
+    /// <summary>The data directory asked for or found (it may have failed to open; see the log).</summary>
+    public string DataPath { get; }
 
     public bool HasWindow { get; }
 
@@ -81,7 +87,7 @@ internal sealed class GameSession : IDisposable
     /// <summary>Loads the first scene and adds the bot; call once, before the first frame.</summary>
     public void Begin()
     {
-        Runtime.Logger.Write(LogLevel.Info, $"Teeter starting ({(HasWindow ? "window" : "headless")}, seed {_seed}, data in {DataDirectory})");
+        Runtime.Logger.Write(LogLevel.Info, $"Teeter starting ({(HasWindow ? "window" : "headless")}, seed {_seed}, data in {DataPath})");
         if (_options.Bot) AddBot();
         Runtime.LoadScene(_options.Start is not null && _options.Demo is null ? 1 : 0);
     }
@@ -129,6 +135,7 @@ internal sealed class GameSession : IDisposable
         if (_commands is { PendingClicks: > 0 } c)
             Runtime.Logger.Write(LogLevel.Error, $"The run ended with {c.PendingClicks} script click(s) still waiting for their button");
         Runtime.Quit();
+        if (Runtime.TryGetService<PreferenceStore>(out var prefs)) prefs.Flush();
         if (_options.Summary) SummaryWriter.Write(stdout, Runtime, Host);
         Runtime.Logger.Write(LogLevel.Info, $"Teeter stopped after {Frames} frames");
         Runtime.Logger.Flush();

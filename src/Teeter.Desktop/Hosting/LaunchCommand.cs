@@ -41,6 +41,17 @@ internal sealed class LaunchCommand
             if (text is not null && ParseLevel(text) is null)
                 r.AddError($"--level takes the cluster and the level index as two whole numbers, e.g. 0,3 (got '{text}').");
         });
+        _lang.Validators.Add(r =>
+        {
+            var text = r.GetValueOrDefault<string?>();
+            if (text is not null && !SystemLanguages.TryParse(text, out _))
+                r.AddError($"--lang takes a language code such as en, ru or uk (got '{text}').");
+        });
+        _dataDir.Validators.Add(r =>
+        {
+            if (r.GetValueOrDefault<string?>() is { } text && string.IsNullOrWhiteSpace(text))
+                r.AddError("--data-dir needs a directory.");
+        });
         _connectivityUrl.Validators.Add(r =>
         {
             var text = r.GetValueOrDefault<string?>();
@@ -93,9 +104,9 @@ internal sealed class LaunchCommand
             ScriptPath = result.GetValue(_script)?.FullName,
             Bot = result.GetValue(_bot),
             Summary = result.GetValue(_summary),
-            DataDirectory = result.GetValue(_dataDir) is { } d ? Path.GetFullPath(d) : null,
+            DataDirectory = result.GetValue(_dataDir),
             Seed = result.GetValue(_seed),
-            Language = result.GetValue(_lang),
+            Language = result.GetValue(_lang) is { } code && SystemLanguages.TryParse(code, out var language) ? language : null,
             ScreenshotPath = result.GetValue(_screenshot) is { } s ? Path.GetFullPath(s) : null,
             ScreenshotAt = result.GetValue(_screenshotAt) ?? 1.0,
             ConnectivityUrl = result.GetValue(_connectivityUrl),

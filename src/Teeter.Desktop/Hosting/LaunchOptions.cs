@@ -13,7 +13,7 @@ internal sealed record LaunchOptions
     public bool Summary { get; init; }
     public string? DataDirectory { get; init; }
     public int? Seed { get; init; }
-    public string? Language { get; init; }
+    public SystemLanguage? Language { get; init; }
     public string? ScreenshotPath { get; init; }
     public double ScreenshotAt { get; init; } = 1.0;
     public string? ConnectivityUrl { get; init; }

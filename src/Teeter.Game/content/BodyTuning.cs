@@ -1,0 +1,24 @@
+namespace Teeter.Game.Content;
+
+/// <summary>Tuning of the characters' bodies: pose, masses, joint limits and damping of the ragdoll.</summary>
+public static class BodyTuning
+{
+    /// <summary>
+    /// Height of the ankle (the foot target, the root) above the sole. The stepping code puts foot targets
+    /// this far above the ground it probes, so the soles stand on it.
+    /// </summary>
+    public const float AnkleHeight = 0.07f;
+
+    /// <summary>Arms hang this many degrees out from the body, clear of the hips.</summary>
+    public const float ArmSpread = 8f;
+
+    /// <summary>Share of the torso length taken by the pelvis, the spine and the chest.</summary>
+    public const float PelvisShare = 0.2f, SpineShare = 0.3f, ChestShare = 0.5f;
+
+    /// <summary>Share of the arm above the elbow.</summary>
+    public const float UpperArmShare = 0.5f;
+
+    // Masses in kilograms before the look's mass scale; kept within a ratio of about ten for the solver.
+    public const float HipsMass = 8f, SpineMass = 6f, ChestMass = 8f, HeadMass = 4f;
+    public const float UpperArmMass = 2f, LowerArmMass = 1.5f, UpperLegMass = 5f, LowerLegMass = 3f, FootMass = 1f;
+}

@@ -1,0 +1,102 @@
+namespace Teeter.Game.Content;
+
+/// <summary>The looks of the six catalogue characters, in catalogue order.</summary>
+public static class CharacterLooks
+{
+    public static readonly CharacterLook Rookie = new()
+    {
+        name = "Rookie",
+        shirt = CharacterColors.RookieShirt,
+        trousers = CharacterColors.RookieTrousers,
+    };
+
+    public static readonly CharacterLook Lanky = new()
+    {
+        name = "Lanky",
+        legLength = 0.88f,
+        torsoLength = 0.60f,
+        torsoWidth = 0.28f,
+        torsoDepth = 0.18f,
+        hipWidth = 0.18f,
+        armLength = 0.64f,
+        limbRadius = 0.042f,
+        headRadius = 0.13f,
+        neckLength = 0.10f,
+        footLength = 0.24f,
+        shirt = CharacterColors.LankyShirt,
+        trousers = CharacterColors.LankyTrousers,
+    };
+
+    public static readonly CharacterLook Chunky = new()
+    {
+        name = "Chunky",
+        legLength = 0.58f,
+        torsoLength = 0.52f,
+        torsoWidth = 0.46f,
+        torsoDepth = 0.36f,
+        roundTorso = true,
+        hipWidth = 0.24f,
+        armLength = 0.46f,
+        limbRadius = 0.065f,
+        headRadius = 0.16f,
+        neckLength = 0.05f,
+        handRadius = 0.06f,
+        footWidth = 0.12f,
+        massScale = 1.4f,
+        shirt = CharacterColors.ChunkyShirt,
+        trousers = CharacterColors.ChunkyTrousers,
+    };
+
+    public static readonly CharacterLook Robo = new()
+    {
+        name = "Robo",
+        legLength = 0.72f,
+        torsoWidth = 0.36f,
+        torsoDepth = 0.22f,
+        limbRadius = 0.055f,
+        headRadius = 0.145f,
+        skin = CharacterColors.Metal,
+        shirt = CharacterColors.Metal,
+        trousers = CharacterColors.MetalDark,
+        shoes = CharacterColors.MetalDark,
+        accent = CharacterColors.Visor,
+        massScale = 1.2f,
+        trim = CharacterTrim.Visor,
+    };
+
+    public static readonly CharacterLook Ninja = new()
+    {
+        name = "Ninja",
+        legLength = 0.72f,
+        torsoWidth = 0.30f,
+        limbRadius = 0.047f,
+        skin = CharacterColors.NinjaCloth,
+        shirt = CharacterColors.NinjaCloth,
+        trousers = CharacterColors.NinjaCloth,
+        shoes = CharacterColors.NinjaCloth,
+        eyes = CharacterColors.EyeWhite,
+        accent = CharacterColors.NinjaBand,
+        trim = CharacterTrim.HeadBand,
+    };
+
+    public static readonly CharacterLook Clown = new()
+    {
+        name = "Clown",
+        legLength = 0.68f,
+        torsoWidth = 0.36f,
+        torsoDepth = 0.24f,
+        headRadius = 0.15f,
+        footLength = 0.36f,
+        footWidth = 0.15f,
+        skin = CharacterColors.ClownFace,
+        shirt = CharacterColors.ClownShirt,
+        trousers = CharacterColors.ClownTrousers,
+        shoes = CharacterColors.ClownShoes,
+        accent = CharacterColors.ClownStripe,
+        hair = CharacterColors.ClownHair,
+        trim = CharacterTrim.Stripes | CharacterTrim.Nose | CharacterTrim.Tufts,
+    };
+
+    /// <summary>All six, in the catalogue's order (the order is part of the saved data).</summary>
+    public static IReadOnlyList<CharacterLook> All { get; } = new[] { Rookie, Lanky, Chunky, Robo, Ninja, Clown };
+}

@@ -108,6 +108,10 @@ internal sealed class ObjectManager(Runtime runtime)
                 c.gameObject.DetachComponent(c);
                 c.IsDestroyed = true;
                 break;
+            default:
+                // Assets (materials, textures): marked so their owners free what they hold.
+                obj.IsDestroyed = true;
+                break;
         }
     }
 

@@ -1,0 +1,12 @@
+namespace Teeter.Engine;
+
+/// <summary>Colour format of a <see cref="RenderTexture"/>.</summary>
+public enum RenderTextureFormat
+{
+    /// <summary>Eight bits per channel.</summary>
+    Default,
+    ARGB32,
+    /// <summary>A 16-bit float per channel, for values above 1.</summary>
+    ARGBHalf,
+    DefaultHDR,
+}

@@ -1,0 +1,24 @@
+using System.Numerics;
+
+namespace Teeter.Engine;
+
+/// <summary>An image the GPU samples: a <see cref="Texture2D"/> filled from code or a <see cref="RenderTexture"/>.</summary>
+public abstract class Texture : EngineObject, IAsset
+{
+    public abstract int width { get; }
+
+    public abstract int height { get; }
+
+    public FilterMode filterMode { get; set; } = FilterMode.Bilinear;
+
+    public TextureWrapMode wrapMode { get; set; } = TextureWrapMode.Repeat;
+
+    /// <summary>(1 / width, 1 / height).</summary>
+    public Vector2 texelSize => new(1f / Math.Max(1, width), 1f / Math.Max(1, height));
+
+    /// <summary>Bumped whenever the texels handed to the GPU change.</summary>
+    internal int ContentVersion { get; set; }
+
+    /// <summary>Slot for the desktop's GPU resource.</summary>
+    internal object? Native { get; set; }
+}

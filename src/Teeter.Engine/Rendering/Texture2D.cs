@@ -1,0 +1,129 @@
+namespace Teeter.Engine;
+
+/// <summary>
+/// A texture filled from code. Texel (0, 0) is the bottom-left corner. <see cref="SetPixel"/> changes the copy in
+/// memory; <see cref="Apply"/> hands the changes to the GPU. A new texture is transparent black.
+/// </summary>
+public sealed class Texture2D : Texture
+{
+    private Color32[] _pixels;
+    private int _width;
+    private int _height;
+
+    public Texture2D(int width, int height) : this(width, height, TextureFormat.RGBA32, true)
+    {
+    }
+
+    public Texture2D(int width, int height, TextureFormat format, bool mipChain)
+    {
+        if (width < 1 || height < 1) throw new ArgumentOutOfRangeException(nameof(width), $"A texture is at least 1×1, not {width}×{height}.");
+        _pixels = [];
+        _width = width;
+        _height = height;
+        this.format = format;
+        mipmapCount = mipChain ? 1 + (int)Math.Floor(Math.Log2(Math.Max(width, height))) : 1;
+        _pixels = new Color32[width * height];
+        Array.Fill(_pixels, Store(default));
+    }
+
+    public override int width => _width;
+
+    public override int height => _height;
+
+    public TextureFormat format { get; private set; }
+
+    public int mipmapCount { get; private set; }
+
+    /// <summary>The texel at (x, y), with coordinates outside the texture wrapped or clamped by <see cref="Texture.wrapMode"/>.</summary>
+    public Color GetPixel(int x, int y) => Read(_pixels[Index(x, y)]);
+
+    /// <summary>Sets the texel at (x, y) (wrapped like <see cref="GetPixel"/>); stored at eight bits per channel.</summary>
+    public void SetPixel(int x, int y, Color color) => _pixels[Index(x, y)] = Store(color);
+
+    /// <summary>Bilinear sample at texture coordinates (u, v), 0–1 across the texture.</summary>
+    public Color GetPixelBilinear(float u, float v)
+    {
+        float fx = u * _width - 0.5f, fy = v * _height - 0.5f;
+        int x0 = (int)MathF.Floor(fx), y0 = (int)MathF.Floor(fy);
+        float tx = fx - x0, ty = fy - y0;
+        var bottom = Color.LerpUnclamped(GetPixel(x0, y0), GetPixel(x0 + 1, y0), tx);
+        var top = Color.LerpUnclamped(GetPixel(x0, y0 + 1), GetPixel(x0 + 1, y0 + 1), tx);
+        return Color.LerpUnclamped(bottom, top, ty);
+    }
+
+    /// <summary>All texels, row by row from the bottom.</summary>
+    public Color[] GetPixels()
+    {
+        var result = new Color[_pixels.Length];
+        for (int i = 0; i < result.Length; i++) result[i] = Read(_pixels[i]);
+        return result;
+    }
+
+    /// <summary>Sets all texels from an array of width × height colours, row by row from the bottom.</summary>
+    public void SetPixels(Color[] colors)
+    {
+        ArgumentNullException.ThrowIfNull(colors);
+        if (colors.Length != _pixels.Length) throw new ArgumentException($"Expected {_pixels.Length} colours, got {colors.Length}.", nameof(colors));
+        for (int i = 0; i < colors.Length; i++) _pixels[i] = Store(colors[i]);
+    }
+
+    public Color32[] GetPixels32()
+    {
+        var result = new Color32[_pixels.Length];
+        for (int i = 0; i < result.Length; i++) result[i] = Read(_pixels[i]);
+        return result;
+    }
+
+    public void SetPixels32(Color32[] colors)
+    {
+        ArgumentNullException.ThrowIfNull(colors);
+        if (colors.Length != _pixels.Length) throw new ArgumentException($"Expected {_pixels.Length} colours, got {colors.Length}.", nameof(colors));
+        for (int i = 0; i < colors.Length; i++) _pixels[i] = Store(colors[i]);
+    }
+
+    /// <summary>Hands the texel changes to the GPU.</summary>
+    public void Apply(bool updateMipmaps = true, bool makeNoLongerReadable = false) => ContentVersion++;
+
+    /// <summary>Gives the texture a new size and format; the texels start transparent black again.</summary>
+    public bool Reinitialize(int width, int height, TextureFormat format, bool hasMipMap)
+    {
+        if (width < 1 || height < 1) return false;
+        _width = width;
+        _height = height;
+        this.format = format;
+        mipmapCount = hasMipMap ? 1 + (int)Math.Floor(Math.Log2(Math.Max(width, height))) : 1;
+        _pixels = new Color32[width * height];
+        Array.Fill(_pixels, Store(default));
+        ContentVersion++;
+        return true;
+    }
+
+    /// <summary>The stored texels (as uploaded: row by row from the bottom).</summary>
+    internal ReadOnlySpan<Color32> RawPixels => _pixels;
+
+    private int Index(int x, int y) => Wrap(y, _height) * _width + Wrap(x, _width);
+
+    private int Wrap(int i, int n) => wrapMode switch
+    {
+        TextureWrapMode.Clamp => Math.Clamp(i, 0, n - 1),
+        TextureWrapMode.Mirror => MirrorIndex(i, n),
+        _ => ((i % n) + n) % n,
+    };
+
+    private static int MirrorIndex(int i, int n)
+    {
+        int period = 2 * n;
+        int m = ((i % period) + period) % period;
+        return m < n ? m : period - 1 - m;
+    }
+
+    private Color32 Store(Color32 c) => format switch
+    {
+        TextureFormat.Alpha8 => new Color32(255, 255, 255, c.a),
+        TextureFormat.R8 => new Color32(c.r, 0, 0, 255),
+        TextureFormat.RGB24 => new Color32(c.r, c.g, c.b, 255),
+        _ => c,
+    };
+
+    private static Color32 Read(Color32 c) => c;
+}

@@ -14,16 +14,16 @@ public sealed class XmlRecordTests : IDisposable
     {
         // The configuration loads itself on first use; let that happen in a scratch folder first.
         var scratch = Directory.CreateTempSubdirectory("teeter-xml-scratch-").FullName;
-        CoreXml.dataDirectory = () => scratch;
+        var platform = _runtime.Service<PlatformServices>();
+        platform.DataDirectory = scratch;
         RuntimeHelpers.RunClassConstructor(typeof(CoreConfiguration).TypeHandle);
         Directory.Delete(scratch, true);
-        CoreXml.dataDirectory = () => _dataDir;
+        platform.DataDirectory = _dataDir;
         _runtime.Logger.Memory.Clear();
     }
 
     public void Dispose()
     {
-        CoreXml.dataDirectory = null;
         _runtime.Dispose();
         Directory.Delete(_dataDir, true);
     }
@@ -63,6 +63,17 @@ public sealed class XmlRecordTests : IDisposable
         Assert.Null(CoreXml.Load("Nowhere", "records"));
         Directory.CreateDirectory(Path.Combine(_dataDir, "Empty"));
         Assert.Null(CoreXml.Load("Empty", "records"));
+    }
+
+    [Fact]
+    public void Without_a_data_directory_nothing_is_written_beside_the_program()
+    {
+        _runtime.Service<PlatformServices>().DataDirectory = null;
+        CoreXml.Save("Stray", "records", new List<CoreXml.DataXml> { Record("A", "1") }, "Main");
+
+        Assert.False(Directory.Exists(Path.Combine(Environment.CurrentDirectory, "Stray")));
+        Assert.Null(CoreXml.Load("Stray", "records"));
+        Assert.Contains(_runtime.Logger.Memory.Entries, e => e.Level == LogLevel.Warning);
     }
 
     [Theory]

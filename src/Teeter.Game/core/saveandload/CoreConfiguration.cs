@@ -74,8 +74,8 @@ public static class CoreConfiguration
     /// </summary>
     private static bool MoveDamagedFileAside()
     {
-        string path = CoreXml.FilePath(globalPathXml, globalNameXml);
-        if (!File.Exists(path)) return true;
+        string? path = CoreXml.FilePath(globalPathXml, globalNameXml);
+        if (path is null || !File.Exists(path)) return true;
         for (int n = 1; n < 1000; n++)
         {
             string target = path + ".damaged-" + n;

@@ -28,10 +28,16 @@ public static class CoreXml
     /// </summary>
     public static void Save(string patch, string fileXmlName, List<DataXml> listData, string title)
     {
-        string path = FilePath(patch, fileXmlName);
+        string? path = FilePath(patch, fileXmlName);
+        string? directory = Resolve(patch);
+        if (path is null || directory is null)
+        {
+            Log.Warning("CoreXML: Not saved " + patch + delimentIO + fileXmlName + xmlFormat + ": there is no data directory");
+            return;
+        }
         try
         {
-            Directory.CreateDirectory(DirectoryPath(patch));
+            Directory.CreateDirectory(directory);
             Writer.Write(path, Write(listData, title));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or XmlException or InvalidOperationException)
@@ -72,8 +78,9 @@ public static class CoreXml
     /// </summary>
     public static List<DataXml>? Load(string path, string fileXmlName)
     {
-        string file = FilePath(path, fileXmlName);
-        if (!Directory.Exists(DirectoryPath(path)) || !File.Exists(file)) return null;
+        string? file = FilePath(path, fileXmlName);
+        string? directory = Resolve(path);
+        if (directory is null || file is null || !Directory.Exists(directory) || !File.Exists(file)) return null;
         var settings = new XmlReaderSettings { DtdProcessing = DtdProcessing.Ignore, XmlResolver = null, CloseInput = true };
         try
         {
@@ -118,27 +125,22 @@ public static class CoreXml
         return result;
     }
 
-    /// <summary>The file a directory and a file name stand for on this machine.</summary>
-    internal static string FilePath(string directory, string fileXmlName) => Resolve(directory + delimentIO + fileXmlName + xmlFormat);
+    /// <summary>
+    /// The file a directory and a file name stand for on this machine; none for a relative directory while the game
+    /// has no data directory (its data is kept in memory then).
+    /// </summary>
+    internal static string? FilePath(string directory, string fileXmlName) => Resolve(directory + delimentIO + fileXmlName + xmlFormat);
 
-    private static string DirectoryPath(string directory) => Resolve(directory);
-
-    private static string Resolve(string path)
+    private static string? Resolve(string path)
     {
         path = path.Replace(delimentIO, Path.DirectorySeparatorChar);
-        if (!Path.IsPathRooted(path)) path = Path.Combine(DataDirectory(), path);
+        if (!Path.IsPathRooted(path))
+        {
+            string dataDirectory = Application.persistentDataPath;
+            if (dataDirectory.Length == 0) return null;
+            path = Path.Combine(dataDirectory, path);
+        }
         return Path.GetFullPath(path);
-    }
-
-    /// <summary>Where relative record directories live (tests point it elsewhere).</summary>
-    internal static Func<string>? dataDirectory;
-
-    private static string DataDirectory()
-    {
-        if (dataDirectory is not null) return dataDirectory();
-        var xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
-        if (!string.IsNullOrEmpty(xdg)) return Path.Combine(xdg, "teeter");
-        return Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share", "teeter");
     }
 
     /// <summary>One record: a name (the element name), a text, and attributes in order.</summary>

@@ -25,6 +25,7 @@ public static class CharacterFactory
         rig.look = look;
         BuildSkeleton(look, rig);
         BuildAnchors(look, rig);
+        CharacterDresser.Dress(rig);
         BuildFootTargets(look, rig, parent);
         BuildLegIK(rig);
         return rig;

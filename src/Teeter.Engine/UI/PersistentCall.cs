@@ -1,0 +1,73 @@
+using System.Collections.Concurrent;
+using System.Reflection;
+
+namespace Teeter.Engine;
+
+/// <summary>
+/// One control binding kept in the template: a target object and the name of a public method to call, with a
+/// fixed argument or the event's own value. Copies of the template call the copied target.
+/// </summary>
+[Serializable]
+public sealed class PersistentCall
+{
+    private static readonly ConcurrentDictionary<(Type, string, Type?), MethodInfo?> Methods = new();
+
+    private bool _reported;
+
+    /// <summary>The component or game object whose method is called.</summary>
+    public EngineObject? target;
+
+    public string methodName = "";
+
+    public PersistentCallArgument argument;
+
+    public int intArgument;
+    public float floatArgument;
+    public string stringArgument = "";
+    public bool boolArgument;
+    public EngineObject? objectArgument;
+
+    /// <summary>Calls the method; a missing target is skipped, a missing method is logged once.</summary>
+    internal void Invoke(object? dynamicValue, Type? dynamicType)
+    {
+        if (!target.Exists()) return;
+        var (parameterType, value) = argument switch
+        {
+            PersistentCallArgument.None => ((Type?)null, (object?)null),
+            PersistentCallArgument.Dynamic => (dynamicType, dynamicValue),
+            PersistentCallArgument.Int => (typeof(int), intArgument),
+            PersistentCallArgument.Float => (typeof(float), floatArgument),
+            PersistentCallArgument.String => (typeof(string), stringArgument),
+            PersistentCallArgument.Bool => (typeof(bool), boolArgument),
+            _ => (objectArgument?.GetType() ?? typeof(EngineObject), objectArgument),
+        };
+        var method = Find(target!.GetType(), methodName, parameterType);
+        if (method is null)
+        {
+            if (!_reported) Log.Warning("No method " + methodName + " on " + target + " for a control binding.");
+            _reported = true;
+            return;
+        }
+        try
+        {
+            method.Invoke(target, parameterType is null ? null : new[] { value });
+        }
+        catch (TargetInvocationException e) when (e.InnerException is not null)
+        {
+            Runtime.Current?.ReportException(e.InnerException);
+        }
+    }
+
+    private static MethodInfo? Find(Type type, string name, Type? parameter) => Methods.GetOrAdd((type, name, parameter), static key =>
+    {
+        var (t, n, p) = key;
+        const BindingFlags flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.FlattenHierarchy;
+        foreach (var m in t.GetMethods(flags))
+        {
+            if (m.Name != n || m.IsGenericMethodDefinition) continue;
+            var ps = m.GetParameters();
+            if (p is null ? ps.Length == 0 : ps.Length == 1 && ps[0].ParameterType.IsAssignableFrom(p)) return m;
+        }
+        return null;
+    });
+}

@@ -1,0 +1,135 @@
+using System.Numerics;
+
+namespace Teeter.Engine;
+
+/// <summary>
+/// A text label: a string in a named font at a size in canvas units, placed in its rectangle by
+/// <see cref="alignment"/>, optionally shrunk or grown to the largest size between the best-fit limits that fits.
+/// The game's labels carry a soft shadow unless <see cref="effect"/> says otherwise.
+/// </summary>
+public sealed class Text : Graphic
+{
+    [SerializeField] private string _text = "";
+
+    // The last layout and what it was made from; rebuilt only when one of these changes.
+    private readonly TextLayout _layout = new();
+    private readonly TextLayout _measure = new();
+    private string? _keyText;
+    private FontAsset? _keyFont;
+    private int _keyHash;
+    private float _keyPpu, _keyWidth, _keyHeight;
+    private ITextMeasurer? _keyMeasurer;
+
+    /// <summary>The string shown (never null).</summary>
+    public string text
+    {
+        get => _text;
+        set => _text = value ?? "";
+    }
+
+    /// <summary>The face; none means "Regular".</summary>
+    [field: SerializeField] public FontAsset? font { get; set; }
+
+    /// <summary>The size in canvas units (the height of a line's letters).</summary>
+    [field: SerializeField] public int fontSize { get; set; } = 14;
+
+    [field: SerializeField] public TextAnchor alignment { get; set; } = TextAnchor.UpperLeft;
+
+    /// <summary>Line advance as a multiple of the font's own.</summary>
+    [field: SerializeField] public float lineSpacing { get; set; } = 1f;
+
+    /// <summary>Uses the largest size between <see cref="resizeTextMinSize"/> and <see cref="resizeTextMaxSize"/> that fits the rectangle.</summary>
+    [field: SerializeField] public bool resizeTextForBestFit { get; set; }
+
+    [field: SerializeField] public int resizeTextMinSize { get; set; } = 10;
+
+    [field: SerializeField] public int resizeTextMaxSize { get; set; } = 40;
+
+    [field: SerializeField] public HorizontalWrapMode horizontalOverflow { get; set; } = HorizontalWrapMode.Wrap;
+
+    [field: SerializeField] public TextEffect effect { get; set; } = TextEffect.Shadow;
+
+    [field: SerializeField] public Color effectColor { get; set; } = new(0f, 0f, 0f, 0.45f);
+
+    /// <summary>Offset of the shadow (or width of the outline) in canvas units; y up, so a negative y drops the shadow.</summary>
+    [field: SerializeField] public Vector2 effectDistance { get; set; } = new(1.5f, -2f);
+
+    /// <summary>The face used: <see cref="font"/> or "Regular".</summary>
+    public FontAsset fontOrDefault => font ?? FontAsset.Regular;
+
+    /// <summary>The width in canvas units the text needs on one line per paragraph.</summary>
+    public float preferredWidth
+    {
+        get
+        {
+            _measure.Build(_text, fontOrDefault, fontSize, 1f, lineSpacing, float.PositiveInfinity, Measurer);
+            return _measure.Width;
+        }
+    }
+
+    /// <summary>The height in canvas units the text needs at its rectangle's width.</summary>
+    public float preferredHeight
+    {
+        get
+        {
+            float width = horizontalOverflow == HorizontalWrapMode.Wrap && rectTransform is not null ? rectTransform.rect.width : float.PositiveInfinity;
+            _measure.Build(_text, fontOrDefault, fontSize, 1f, lineSpacing, width, Measurer);
+            return _measure.Height;
+        }
+    }
+
+    private ITextMeasurer Measurer => UiSystem.Of(gameObject.Runtime).TextMeasurer;
+
+    /// <summary>
+    /// The text laid out in a rectangle of <paramref name="boxSize"/> canvas units drawn at
+    /// <paramref name="pixelsPerUnit"/> screen pixels per unit. The result is kept until something changes.
+    /// </summary>
+    public TextLayout GetLayout(float pixelsPerUnit, Vector2 boxSize)
+    {
+        if (pixelsPerUnit <= 0f || float.IsNaN(pixelsPerUnit)) pixelsPerUnit = 1f;
+        var measurer = Measurer;
+        var f = fontOrDefault;
+        int hash = HashCode.Combine(fontSize, lineSpacing, resizeTextForBestFit, resizeTextMinSize, resizeTextMaxSize, horizontalOverflow);
+        if (ReferenceEquals(_keyText, _text) && _keyFont == f && _keyHash == hash && _keyPpu == pixelsPerUnit
+            && _keyWidth == boxSize.X && _keyHeight == boxSize.Y && _keyMeasurer == measurer)
+            return _layout;
+        _keyText = _text;
+        _keyFont = f;
+        _keyHash = hash;
+        _keyPpu = pixelsPerUnit;
+        _keyWidth = boxSize.X;
+        _keyHeight = boxSize.Y;
+        _keyMeasurer = measurer;
+
+        float maxWidth = horizontalOverflow == HorizontalWrapMode.Wrap ? MathF.Max(0f, boxSize.X) * pixelsPerUnit : float.PositiveInfinity;
+        if (!resizeTextForBestFit)
+        {
+            _layout.Build(_text, f, fontSize, pixelsPerUnit, lineSpacing, maxWidth, measurer);
+            return _layout;
+        }
+        int lo = Math.Max(1, Math.Min(resizeTextMinSize, resizeTextMaxSize)), hi = Math.Max(lo, resizeTextMaxSize);
+        int best = lo;
+        while (lo <= hi)
+        {
+            int mid = (lo + hi) / 2;
+            if (Fits(mid, pixelsPerUnit, boxSize, maxWidth, measurer))
+            {
+                best = mid;
+                lo = mid + 1;
+            }
+            else
+            {
+                hi = mid - 1;
+            }
+        }
+        _layout.Build(_text, f, best, pixelsPerUnit, lineSpacing, maxWidth, measurer);
+        return _layout;
+    }
+
+    private bool Fits(int size, float ppu, Vector2 box, float maxWidth, ITextMeasurer measurer)
+    {
+        _layout.Build(_text, fontOrDefault, size, ppu, lineSpacing, maxWidth, measurer);
+        const float slack = 0.5f;
+        return !_layout.SplitWord && _layout.Height <= box.Y * ppu + slack && _layout.Width <= box.X * ppu + slack;
+    }
+}

@@ -1,0 +1,4 @@
+namespace Teeter.Engine;
+
+/// <summary>One laid-out line of a label: a slice of its text and its width in pixels.</summary>
+public readonly record struct TextLine(int Start, int Length, float Width);

@@ -1,0 +1,143 @@
+using System.Numerics;
+
+namespace Teeter.Engine;
+
+/// <summary>
+/// The UI of one runtime: the enabled canvases in drawing order, the walk that lays out their graphics, the
+/// pointer hit test, the text measurer and the projector used by world-space canvases without a camera.
+/// </summary>
+public sealed class UiSystem
+{
+    private const float InvisibleAlpha = 0.001f;
+
+    private readonly List<Canvas> _canvases = new();
+    private readonly List<Canvas> _rootScratch = new();
+    private readonly List<UiDrawItem> _itemScratch = new();
+    private long _sequence;
+
+    private static readonly Comparison<Canvas> DrawOrder = static (a, b) =>
+    {
+        int bucket = Bucket(a).CompareTo(Bucket(b));
+        if (bucket != 0) return bucket;
+        int order = a.sortingOrder.CompareTo(b.sortingOrder);
+        return order != 0 ? order : a.Sequence.CompareTo(b.Sequence);
+    };
+
+    /// <summary>The UI of a runtime.</summary>
+    public static UiSystem Of(Runtime runtime) => runtime.Service<UiSystem>();
+
+    /// <summary>Measures labels for layout; the desktop puts its font measurer here.</summary>
+    public ITextMeasurer TextMeasurer { get; set; } = ApproximateTextMeasurer.Instance;
+
+    /// <summary>The camera of world-space canvases that name none (the main camera).</summary>
+    public IScreenProjector? FallbackProjector { get; set; }
+
+    /// <summary>The event system that currently delivers pointer events.</summary>
+    public EventSystem? EventSystem { get; internal set; }
+
+    internal void Register(Canvas canvas)
+    {
+        if (canvas.Sequence < 0) canvas.Sequence = _sequence++;
+        if (!_canvases.Contains(canvas)) _canvases.Add(canvas);
+    }
+
+    internal void Unregister(Canvas canvas) => _canvases.Remove(canvas);
+
+    private static int Bucket(Canvas c) => c.renderMode == RenderMode.ScreenSpaceOverlay ? 1 : 0;
+
+    /// <summary>
+    /// The enabled root canvases, bottom first: world and camera-space canvases, then overlays; each by sorting
+    /// order, then by the order they were first enabled (a newer window lies on top).
+    /// </summary>
+    public void GetRootCanvases(List<Canvas> into)
+    {
+        into.Clear();
+        for (int i = 0; i < _canvases.Count; i++)
+        {
+            var c = _canvases[i];
+            if (!c.IsDestroyed && c.isActiveAndEnabled && c.isRootCanvas) into.Add(c);
+        }
+        into.Sort(DrawOrder);
+    }
+
+    /// <summary>Appends the visible graphics of a root canvas in drawing order (parents before children, siblings in order).</summary>
+    public void CollectDrawItems(Canvas root, List<UiDrawItem> into)
+    {
+        if (!root.isActiveAndEnabled || !UiGeometry.RootSpace(root, out var space)) return;
+        Collect(root.gameObject, space, root, 1f, true, false, into, isRoot: true);
+    }
+
+    private static void Collect(GameObject go, in UiSpace parent, Canvas root, float alpha, bool blocks, bool raycast, List<UiDrawItem> into, bool isRoot)
+    {
+        if (!go.activeInHierarchy) return;
+        var space = isRoot ? parent : UiGeometry.Child(go.transform, parent);
+        var comps = go.Components;
+        Canvas? canvas = null;
+        GraphicRaycaster? raycaster = null;
+        CanvasGroup? group = null;
+        for (int i = 0; i < comps.Count; i++)
+        {
+            switch (comps[i])
+            {
+                case Canvas c: canvas = c; break;
+                case GraphicRaycaster r: raycaster = r; break;
+                case CanvasGroup g when g.enabled && group is null: group = g; break;
+            }
+        }
+        if (canvas is not null)
+        {
+            if (!canvas.enabled) return;
+            if (raycaster is not null) raycast = raycaster.isActiveAndEnabled;
+        }
+        if (group is not null)
+        {
+            alpha = group.ignoreParentGroups ? group.alpha : alpha * group.alpha;
+            blocks = group.ignoreParentGroups ? group.blocksRaycasts : blocks && group.blocksRaycasts;
+        }
+        for (int i = 0; i < comps.Count; i++)
+        {
+            if (comps[i] is Graphic g && g.isActiveAndEnabled && !g.IsDestroyed)
+                into.Add(new UiDrawItem(g, space, alpha, raycast && blocks && g.raycastTarget && alpha > InvisibleAlpha, root));
+        }
+        var children = go.transform.ChildList;
+        for (int i = 0; i < children.Count; i++)
+            Collect(children[i].gameObject, space, root, alpha, blocks, raycast, into, isRoot: false);
+    }
+
+    /// <summary>The topmost graphic the pointer hits at a screen point (pixels, origin bottom left), or an empty result.</summary>
+    public RaycastResult RaycastTop(Vector2 screenPoint)
+    {
+        GetRootCanvases(_rootScratch);
+        for (int c = _rootScratch.Count - 1; c >= 0; c--)
+        {
+            _itemScratch.Clear();
+            CollectDrawItems(_rootScratch[c], _itemScratch);
+            for (int i = _itemScratch.Count - 1; i >= 0; i--)
+            {
+                var item = _itemScratch[i];
+                if (item.Raycastable && item.Graphic.IsRaycastLocationValid(screenPoint, item.Space))
+                    return new RaycastResult(item.Graphic, item.RootCanvas, item.Space);
+            }
+        }
+        return default;
+    }
+
+    /// <summary>Every graphic hit at a screen point, topmost first.</summary>
+    public void RaycastAll(Vector2 screenPoint, List<RaycastResult> into, Canvas? only = null)
+    {
+        into.Clear();
+        GetRootCanvases(_rootScratch);
+        for (int c = _rootScratch.Count - 1; c >= 0; c--)
+        {
+            if (only is not null && _rootScratch[c] != only) continue;
+            _itemScratch.Clear();
+            CollectDrawItems(_rootScratch[c], _itemScratch);
+            for (int i = _itemScratch.Count - 1; i >= 0; i--)
+            {
+                var item = _itemScratch[i];
+                if (item.Raycastable && item.Graphic.IsRaycastLocationValid(screenPoint, item.Space))
+                    into.Add(new RaycastResult(item.Graphic, item.RootCanvas, item.Space));
+            }
+        }
+    }
+}

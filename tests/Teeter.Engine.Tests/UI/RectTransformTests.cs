@@ -1,0 +1,134 @@
+using System.Numerics;
+
+namespace Teeter.Engine.Tests.UI;
+
+public sealed class RectTransformTests
+{
+    public static TheoryData<int, int, float, float, float, float> TopRightBadge => new()
+    {
+        // screen, then the expected rectangle in pixels (origin bottom left)
+        { 1280, 720, 1060f, 620f, 1260f, 700f },
+        { 1920, 1080, 1590f, 930f, 1890f, 1050f },
+    };
+
+    [Theory]
+    [MemberData(nameof(TopRightBadge))]
+    public void Corner_anchored_element_keeps_its_margin_and_size_in_reference_units(int w, int h, float x0, float y0, float x1, float y1)
+    {
+        using var f = new UiFixture(w, h);
+        RectTransform badge = null!;
+        f.Runtime.Build(() =>
+        {
+            var canvas = f.Canvas();
+            badge = UiFixture.Element("Badge", canvas, Vector2.One, new Vector2(-20f, -20f), new Vector2(200f, 80f));
+        });
+        Assert.Equal(Rect.MinMaxRect(x0, y0, x1, y1), Rounded(badge.GetScreenRect()));
+    }
+
+    [Theory]
+    [InlineData(1280, 720, 1f)]
+    [InlineData(1920, 1080, 1.5f)]
+    [InlineData(960, 540, 0.75f)]
+    public void Stretched_panel_with_offsets_covers_the_screen_minus_scaled_margins(int w, int h, float scale)
+    {
+        using var f = new UiFixture(w, h);
+        RectTransform panel = null!, child = null!;
+        f.Runtime.Build(() =>
+        {
+            var canvas = f.Canvas();
+            panel = UiFixture.Element("Panel", canvas, Vector2.Zero, Vector2.Zero, Vector2.Zero);
+            panel.anchorMax = Vector2.One;
+            panel.offsetMin = new Vector2(10f, 40f);
+            panel.offsetMax = new Vector2(-10f, -20f);
+            // Centred in the panel, pivot at its bottom: sits 30 units above the panel's centre line.
+            child = UiFixture.Element("Title", panel, new Vector2(0.5f, 0.5f), new Vector2(0f, 30f), new Vector2(300f, 50f));
+            child.pivot = new Vector2(0.5f, 0f);
+        });
+        Assert.Equal(Rect.MinMaxRect(10f * scale, 40f * scale, w - 10f * scale, h - 20f * scale), Rounded(panel.GetScreenRect()));
+        float cx = w / 2f, cy = (40f * scale + h - 20f * scale) / 2f;
+        Assert.Equal(Rect.MinMaxRect(cx - 150f * scale, cy + 30f * scale, cx + 150f * scale, cy + 80f * scale), Rounded(child.GetScreenRect()));
+    }
+
+    [Fact]
+    public void Screen_of_another_shape_blends_width_and_height_ratios()
+    {
+        using var f = new UiFixture(1280, 1024);
+        Canvas canvas = null!;
+        f.Runtime.Build(() => canvas = f.Canvas());
+        // Geometric blend of 1 (width) and 1024/720 (height) at match 0.5.
+        Assert.Equal(MathF.Sqrt(1024f / 720f), canvas.scaleFactor, 4);
+        canvas.GetComponent<CanvasScaler>()!.matchWidthOrHeight = 0f;
+        Assert.Equal(1f, canvas.scaleFactor, 4);
+    }
+
+    [Fact]
+    public void Offsets_move_one_edge_and_leave_the_other()
+    {
+        using var f = new UiFixture();
+        RectTransform rt = null!;
+        f.Runtime.Build(() => rt = UiFixture.Element("E", f.Canvas(), new Vector2(0.5f, 0.5f), new Vector2(50f, 0f), new Vector2(100f, 40f)));
+        rt.pivot = new Vector2(0.25f, 0.5f);
+        var before = rt.GetScreenRect();
+        rt.offsetMin = rt.offsetMin - new Vector2(30f, 0f);
+        var after = rt.GetScreenRect();
+        Assert.Equal(before.xMin - 30f, after.xMin, 3);
+        Assert.Equal(before.xMax, after.xMax, 3);
+        Assert.Equal(before.yMin, after.yMin, 3);
+        Assert.Equal(before.yMax, after.yMax, 3);
+    }
+
+    [Fact]
+    public void Transform_scale_and_turn_apply_about_the_pivot_and_reach_children()
+    {
+        using var f = new UiFixture();
+        RectTransform dial = null!, needle = null!;
+        f.Runtime.Build(() =>
+        {
+            dial = UiFixture.Element("Dial", f.Canvas(), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(200f, 200f));
+            // A needle from the dial's centre to its right edge.
+            needle = UiFixture.Element("Needle", dial, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(100f, 10f));
+            needle.pivot = new Vector2(0f, 0.5f);
+        });
+        dial.transform.localScale = new Vector3(0.5f, 0.5f, 1f);
+        Assert.Equal(Rect.MinMaxRect(590f, 310f, 690f, 410f), Rounded(dial.GetScreenRect()));
+        needle.transform.localEulerAngles = new Vector3(0f, 0f, 90f);
+        // Turned a quarter anticlockwise, the needle now points up from the centre, half as long.
+        Assert.Equal(Rect.MinMaxRect(637.5f, 360f, 642.5f, 410f), Rounded(needle.GetScreenRect()));
+        Assert.True(needle.ContainsScreenPoint(new Vector2(640f, 400f)));
+        Assert.False(needle.ContainsScreenPoint(new Vector2(680f, 362f)));
+    }
+
+    [Fact]
+    public void World_space_label_follows_the_projected_point_and_is_not_placed_behind_the_camera()
+    {
+        using var f = new UiFixture();
+        var camera = new TestProjector();
+        RectTransform label = null!;
+        GameObject marker = null!;
+        f.Runtime.Build(() =>
+        {
+            marker = new GameObject("Marker");
+            var canvas = marker.AddComponent<Canvas>();
+            canvas.renderMode = RenderMode.WorldSpace;
+            canvas.worldCamera = camera;
+            marker.AddComponent<RectTransform>().sizeDelta = new Vector2(100f, 50f);
+            marker.transform.localScale = new Vector3(0.01f);
+            label = UiFixture.Element("Label", canvas, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(100f, 50f));
+        });
+        marker.transform.position = new Vector3(2f, 1f, 10f);
+        // The projector maps a world unit to 100 pixels, centred at (640, 360).
+        Assert.Equal(Rect.MinMaxRect(790f, 435f, 890f, 485f), Rounded(label.GetScreenRect()));
+        marker.transform.position = new Vector3(2f, 1f, -1f);
+        Assert.Equal(default, label.GetScreenRect());
+        Assert.False(label.ContainsScreenPoint(new Vector2(840f, 460f)));
+    }
+
+    private static Rect Rounded(Rect r) => Rect.MinMaxRect(Round(r.xMin), Round(r.yMin), Round(r.xMax), Round(r.yMax));
+
+    private static float Round(float v) => MathF.Round(v * 1000f) / 1000f;
+
+    private sealed class TestProjector : IScreenProjector
+    {
+        public Vector3 WorldToScreenPoint(Vector3 p) => new(640f + p.X * 100f, 360f + p.Y * 100f, p.Z);
+    }
+}

@@ -1,8 +1,65 @@
+using System.Numerics;
+using Jitter2.Collision.Shapes;
+
 namespace Teeter.Engine;
 
-/// <summary>Base of the 3D collision shapes. Without a rigid body on the object (or a parent) the shape is static.</summary>
+/// <summary>
+/// Base of the 3D collision shapes. A collider belongs to the nearest <see cref="Rigidbody"/> on its object or a
+/// parent; without one it is static and follows its transform. Disabling or destroying it ends its contacts
+/// (exit callbacks are raised).
+/// </summary>
 public abstract class Collider : Behaviour
 {
-    /// <summary>A trigger reports overlaps instead of colliding.</summary>
-    public bool isTrigger { get; set; }
+    /// <summary>Smallest extent a shape gets, so a zero scale cannot break the simulation.</summary>
+    internal const float MinimumExtent = 1e-4f;
+
+    [SerializeField] private bool _isTrigger;
+    [SerializeField] private Vector3 _center;
+
+    internal PhysicsWorld? World;
+    internal PhysicsBody? Body;
+    internal ColliderShape? Shape;
+    private static int s_nextId;
+
+    /// <summary>A number unique to this collider, for ordering pairs.</summary>
+    internal int PhysicsId { get; } = Interlocked.Increment(ref s_nextId);
+
+    /// <summary>A trigger reports overlaps (OnTriggerEnter/Exit) instead of colliding.</summary>
+    public bool isTrigger
+    {
+        get => _isTrigger;
+        set
+        {
+            if (_isTrigger == value) return;
+            _isTrigger = value;
+            World?.RefreshCollider(this, kindChanged: true);
+        }
+    }
+
+    /// <summary>Centre of the shape in the object's local space.</summary>
+    public Vector3 center
+    {
+        get => _center;
+        set
+        {
+            if (_center == value) return;
+            _center = value;
+            ShapeChanged();
+        }
+    }
+
+    /// <summary>The rigid body this collider moves with, or null while it is static or not simulated.</summary>
+    public Rigidbody? attachedRigidbody => Body?.Component;
+
+    protected sealed override void OnEnable() => PhysicsSystem.Of(gameObject.Runtime).World3D.AddCollider(this);
+
+    protected sealed override void OnDisable() => World?.RemoveCollider(this);
+
+    /// <summary>Tells the simulation that size or placement changed.</summary>
+    protected void ShapeChanged() => World?.RefreshCollider(this, kindChanged: false);
+
+    /// <summary>The shape at the given world scale of the collider's object, and its rotation in the object's frame.</summary>
+    internal abstract RigidBodyShape CreateShape(Vector3 scale, out Quaternion rotation);
+
+    internal static float Extent(float value) => MathF.Max(MathF.Abs(value), MinimumExtent);
 }

@@ -1,0 +1,9 @@
+namespace Teeter.Engine;
+
+internal enum ContactEventKind
+{
+    TriggerEnter,
+    TriggerExit,
+    CollisionEnter,
+    CollisionExit,
+}

@@ -1,0 +1,500 @@
+using System.Numerics;
+using Jitter2;
+using Jitter2.Collision.Shapes;
+using Jitter2.Dynamics;
+using Jitter2.LinearMath;
+
+namespace Teeter.Engine;
+
+/// <summary>
+/// The 3D simulation of one runtime. Bodies and colliders register as they are enabled. Each step: static and
+/// kinematic bodies are brought to their transforms (kinematic ones through velocities), moved transforms of
+/// dynamic bodies are taken over, the world is stepped, dynamic poses are written back (parents first), and
+/// contact events are delivered.
+/// </summary>
+internal sealed class PhysicsWorld : IDisposable
+{
+    /// <summary>A kinematic body asked to move further than this in one step jumps instead of sweeping.</summary>
+    private const float TeleportDistance = 1f;
+
+    private static readonly TimeSpan AwakeForever = TimeSpan.FromDays(1);
+
+    private readonly World _world;
+    private readonly List<PhysicsBody> _static = new();
+    private readonly List<PhysicsBody> _moving = new();
+    private readonly Dictionary<ulong, ColliderShape> _shapes = new();
+    private readonly List<Collider> _colliderScratch = new();
+    private readonly JointRegistry _joints;
+    private bool _movingSorted = true;
+    private bool _stepping;
+
+    public PhysicsWorld(Runtime runtime)
+    {
+        _world = new World
+        {
+            SubstepCount = 2,
+            SolverIterations = (8, 4),
+        };
+        Contacts = new ContactTracker(runtime, this);
+        Filter = new CollisionFilter(Contacts);
+        _world.BroadPhaseFilter = Filter;
+        Queries = new PhysicsQueries(this);
+        _joints = new JointRegistry(this);
+    }
+
+    internal World Simulation => _world;
+    internal ContactTracker Contacts { get; }
+    internal CollisionFilter Filter { get; }
+    internal PhysicsQueries Queries { get; }
+
+    /// <summary>Length of the last physics step (the fixed step before the first).</summary>
+    public float StepTime { get; private set; } = 0.02f;
+
+    public Vector3 Gravity
+    {
+        get => _world.Gravity;
+        set => _world.Gravity = value;
+    }
+
+    /// <summary>Whether queries that follow the global setting report triggers.</summary>
+    public bool QueriesHitTriggers { get; set; } = true;
+
+    public int BodyCount => _static.Count + _moving.Count;
+
+    public bool TryGetShape(ulong shapeId, out ColliderShape shape) => _shapes.TryGetValue(shapeId, out shape!);
+
+    // ---- registration -------------------------------------------------------------------------------------
+
+    public void AddRigidbody(Rigidbody rb)
+    {
+        if (rb.Body is not null) return;
+        rb.World = this;
+        var t = rb.transform;
+        var body = _world.CreateRigidBody();
+        body.Position = t.position;
+        body.Orientation = t.rotation;
+        var pb = new PhysicsBody(body, t, rb);
+        rb.Body = pb;
+        ApplySettings(pb);
+        var (v, w) = rb.StoredVelocity;
+        if (!rb.isKinematic)
+        {
+            body.Velocity = v;
+            body.AngularVelocity = w;
+        }
+        Subscribe(pb);
+        pb.RecordSynced();
+        _moving.Add(pb);
+        _movingSorted = false;
+
+        // Colliders already simulated below this body (static, or on an outer body) now belong to it.
+        _colliderScratch.Clear();
+        rb.gameObject.GetComponentsInChildren(_colliderScratch);
+        foreach (var c in _colliderScratch)
+        {
+            if (c.World != this || c.Body is null || c.Body == pb || FindOwner(c) != pb) continue;
+            Detach(c);
+            Attach(c, pb);
+            Contacts.Unconfirm(c);
+        }
+        UpdateMass(pb);
+        _joints.BuildPending();
+    }
+
+    public void RemoveRigidbody(Rigidbody rb)
+    {
+        if (rb.Body is not { } pb) return;
+        rb.StoreVelocity(pb.Body.Velocity, pb.Body.AngularVelocity);
+        _joints.Release(pb);
+        rb.Body = null;
+        _colliderScratch.Clear();
+        _colliderScratch.AddRange(pb.Colliders);
+        foreach (var c in _colliderScratch)
+        {
+            Detach(c);
+            AttachToOwner(c);
+            Contacts.Unconfirm(c);
+        }
+        pb.Removed = true;
+        _world.Remove(pb.Body);
+        _moving.Remove(pb);
+        rb.World = null;
+    }
+
+    public void AddCollider(Collider c)
+    {
+        if (c.Body is not null) return;
+        c.World = this;
+        AttachToOwner(c);
+    }
+
+    public void RemoveCollider(Collider c)
+    {
+        if (c.World != this) return;
+        Contacts.RemoveCollider(c);
+        if (c.Body is not null) Detach(c);
+        c.World = null;
+        if (!_stepping) Contacts.Dispatch();
+    }
+
+    /// <summary>Rebuilds a collider's shape; a change of trigger flag ends its contacts first.</summary>
+    public void RefreshCollider(Collider c, bool kindChanged)
+    {
+        if (c.Body is not { } pb) return;
+        if (kindChanged)
+        {
+            Contacts.RemoveCollider(c);
+            if (!_stepping) Contacts.Dispatch();
+        }
+        else
+        {
+            Contacts.Unconfirm(c);
+        }
+        Detach(c);
+        if (pb.Removed) AttachToOwner(c);
+        else Attach(c, pb);
+    }
+
+    public void AddJoint(Joint j) => _joints.Add(j);
+
+    public void RemoveJoint(Joint j) => _joints.Remove(j);
+
+    public void RebuildJoint(Joint j) => _joints.Rebuild(j);
+
+    private PhysicsBody? FindOwner(Collider c)
+    {
+        for (var t = c.transform; t is not null; t = t.parent)
+        {
+            var rb = t.gameObject.GetComponent<Rigidbody>();
+            if (rb?.Body is { Removed: false } pb) return pb;
+        }
+        return null;
+    }
+
+    private void AttachToOwner(Collider c)
+    {
+        var owner = FindOwner(c);
+        if (owner is not null)
+        {
+            Attach(c, owner);
+            return;
+        }
+        var t = c.transform;
+        var body = _world.CreateRigidBody();
+        body.MotionType = MotionType.Static;
+        body.Position = t.position;
+        body.Orientation = t.rotation;
+        var pb = new PhysicsBody(body, t, null);
+        Subscribe(pb);
+        pb.RecordSynced();
+        _static.Add(pb);
+        Attach(c, pb);
+    }
+
+    private void Attach(Collider c, PhysicsBody pb)
+    {
+        var t = pb.Transform;
+        var ct = c.transform;
+        var inner = c.CreateShape(ct.lossyScale, out var axisRotation);
+        var inverse = Quaternion.Inverse(t.rotation);
+        var position = Vector3.Transform(ct.TransformPoint(c.center) - t.position, inverse);
+        var rotation = Quaternion.Normalize(inverse * ct.rotation * axisRotation);
+        var shape = new ColliderShape(c, inner)
+        {
+            IsTrigger = c.isTrigger,
+            Placement = new LocalPose(position, rotation),
+            Translation = position - pb.CenterOffset,
+            Transformation = JMatrix.CreateFromQuaternion(rotation),
+        };
+        c.Body = pb;
+        c.Shape = shape;
+        pb.Colliders.Add(c);
+        _shapes[shape.ShapeId] = shape;
+        pb.Body.AddShape(shape, MassInertiaUpdateMode.Preserve);
+        if (!pb.IsStatic) UpdateMass(pb);
+    }
+
+    private void Detach(Collider c)
+    {
+        if (c.Body is not { } pb || c.Shape is not { } shape) return;
+        c.Body = null;
+        c.Shape = null;
+        pb.Colliders.Remove(c);
+        _shapes.Remove(shape.ShapeId);
+        if (pb.Removed) return;
+        if (pb.IsStatic)
+        {
+            pb.Removed = true;
+            _world.Remove(pb.Body);
+            _static.Remove(pb);
+            return;
+        }
+        pb.Body.RemoveShape(shape, MassInertiaUpdateMode.Preserve);
+        UpdateMass(pb);
+    }
+
+    private void Subscribe(PhysicsBody pb)
+    {
+        // Both bodies of a pair raise the event; only the arbiter's first body reports it.
+        var body = pb.Body;
+        pb.BeginHandler = arbiter =>
+        {
+            if (ReferenceEquals(arbiter.Body1, body)) Contacts.OnBeginCollide(arbiter);
+        };
+        pb.EndHandler = arbiter =>
+        {
+            if (ReferenceEquals(arbiter.Body1, body)) Contacts.OnEndCollide(arbiter);
+        };
+        body.BeginCollide += pb.BeginHandler;
+        body.EndCollide += pb.EndHandler;
+    }
+
+    // ---- body settings ------------------------------------------------------------------------------------
+
+    private void ApplySettings(PhysicsBody pb)
+    {
+        var rb = pb.Component!;
+        var body = pb.Body;
+        body.MotionType = rb.isKinematic ? MotionType.Kinematic : MotionType.Dynamic;
+        body.DeactivationTime = rb.isKinematic ? AwakeForever : TimeSpan.FromSeconds(1);
+        body.AffectedByGravity = rb.useGravity;
+        body.AllowedMotion = Rigidbody.ToMotionAxes(rb.constraints);
+        body.EnableCcd = rb.collisionDetectionMode != CollisionDetectionMode.Discrete;
+        UpdateDamping(pb);
+    }
+
+    public void UpdateDamping(PhysicsBody pb)
+    {
+        var rb = pb.Component!;
+        float linear = 1f - MathF.Exp(-rb.drag * StepTime);
+        float angular = 1f - MathF.Exp(-rb.angularDrag * StepTime);
+        pb.Body.Damping = (Math.Clamp(linear, 0f, 1f), Math.Clamp(angular, 0f, 1f));
+    }
+
+    public void UpdateMotionType(PhysicsBody pb)
+    {
+        var rb = pb.Component!;
+        var body = pb.Body;
+        body.MotionType = rb.isKinematic ? MotionType.Kinematic : MotionType.Dynamic;
+        body.DeactivationTime = rb.isKinematic ? AwakeForever : TimeSpan.FromSeconds(1);
+        body.SetActivationState(true);
+        pb.Snap = rb.isKinematic;
+        pb.HasMovePosition = pb.HasMoveRotation = false;
+        pb.PendingForce = pb.PendingTorque = pb.PendingSpin = Vector3.Zero;
+    }
+
+    /// <summary>
+    /// Puts the centre of mass at the middle of the solid shapes and scales the inertia to the body's mass,
+    /// keeping the transform where it is.
+    /// </summary>
+    public void UpdateMass(PhysicsBody pb)
+    {
+        var rb = pb.Component!;
+        var body = pb.Body;
+        float total = 0f;
+        Vector3 weighted = Vector3.Zero;
+        foreach (var c in pb.Colliders)
+        {
+            var s = c.Shape!;
+            if (s.IsTrigger) continue;
+            s.OriginalShape.CalculateMassInertia(out _, out _, out float m);
+            total += m;
+            weighted += s.Placement.Position * m;
+        }
+        var com = total > 0f ? weighted / total : Vector3.Zero;
+        if (com != pb.CenterOffset)
+        {
+            var orientation = (Quaternion)body.Orientation;
+            var origin = pb.TransformPositionFor(body.Position, orientation);
+            pb.CenterOffset = com;
+            foreach (var c in pb.Colliders) c.Shape!.Translation = c.Shape.Placement.Position - com;
+            body.Position = pb.BodyPositionFor(origin, orientation);
+            _joints.RefreshAnchors(pb);
+        }
+        if (total <= 0f)
+        {
+            var unit = JSymmetricMatrix.Identity;
+            var inertia = JSymmetricMatrix.Multiply(unit, 0.1f * rb.mass);
+            body.SetMassInertia(inertia, rb.mass);
+            return;
+        }
+        var sum = JSymmetricMatrix.Zero;
+        foreach (var c in pb.Colliders)
+        {
+            var s = c.Shape!;
+            if (s.IsTrigger) continue;
+            s.CalculateMassInertia(out var shapeInertia, out _, out _);
+            sum = JSymmetricMatrix.Add(sum, shapeInertia);
+        }
+        body.SetMassInertia(JSymmetricMatrix.Multiply(sum, rb.mass / total), rb.mass);
+    }
+
+    /// <summary>Moves the body to its transform at once (velocity kept).</summary>
+    public void Teleport(PhysicsBody pb)
+    {
+        var t = pb.Transform;
+        var rotation = t.rotation;
+        pb.Body.Orientation = rotation;
+        pb.Body.Position = pb.BodyPositionFor(t.position, rotation);
+        pb.RecordSynced();
+        pb.HasMovePosition = pb.HasMoveRotation = false;
+    }
+
+    /// <summary>Moves the body to its transform at once if the transform was moved since the last step.</summary>
+    public void SyncToTransform(PhysicsBody pb)
+    {
+        if (!PoseChanged(pb)) return;
+        Teleport(pb);
+        if (pb.IsKinematic) pb.Snap = false;
+    }
+
+    // ---- stepping -----------------------------------------------------------------------------------------
+
+    /// <summary>Builds waiting joints and brings static bodies to their transforms (before queries and steps).</summary>
+    public void Flush()
+    {
+        _joints.BuildPending();
+        // Backwards: a rebuilt static body is replaced by a new one at the end of the list.
+        for (int i = _static.Count - 1; i >= 0; i--)
+        {
+            if (i >= _static.Count) continue;
+            var pb = _static[i];
+            if (ScaleChanged(pb)) RebuildShapes(pb);
+            else if (PoseChanged(pb)) Teleport(pb);
+        }
+    }
+
+    public void Step(float dt)
+    {
+        if (dt <= 0f) return;
+        if (dt != StepTime)
+        {
+            StepTime = dt;
+            foreach (var pb in _moving) UpdateDamping(pb);
+        }
+        Flush();
+        if (!_movingSorted) SortMoving();
+        for (int i = 0; i < _moving.Count; i++) PrepareMoving(_moving[i], dt);
+
+        _stepping = true;
+        Contacts.BeginStep();
+        try
+        {
+            _world.Step(dt, false);
+        }
+        finally
+        {
+            _stepping = false;
+        }
+
+        for (int i = 0; i < _moving.Count; i++) WriteBack(_moving[i]);
+        Contacts.EndStep(_world);
+        Contacts.Dispatch();
+    }
+
+    private void PrepareMoving(PhysicsBody pb, float dt)
+    {
+        if (ScaleChanged(pb)) RebuildShapes(pb);
+        var t = pb.Transform;
+        var body = pb.Body;
+        if (!pb.IsKinematic)
+        {
+            if (PoseChanged(pb)) Teleport(pb);
+            ApplyPendingForces(pb, dt);
+            return;
+        }
+        var rotation = pb.HasMoveRotation ? pb.MoveRotation : t.rotation;
+        var origin = pb.HasMovePosition ? pb.MovePosition : t.position;
+        Vector3 target = pb.BodyPositionFor(origin, rotation);
+        Vector3 current = body.Position;
+        if (pb.Snap || Vector3.DistanceSquared(target, current) > TeleportDistance * TeleportDistance)
+        {
+            pb.Snap = false;
+            body.Position = target;
+            body.Orientation = rotation;
+            body.Velocity = JVector.Zero;
+            body.AngularVelocity = JVector.Zero;
+            return;
+        }
+        body.Velocity = (target - current) / dt;
+        body.AngularVelocity = AngularVelocityTowards(body.Orientation, rotation, dt);
+    }
+
+    // The solver applies forces one step late, so forces of this step go in as impulses before it.
+    private static void ApplyPendingForces(PhysicsBody pb, float dt)
+    {
+        if (pb.PendingForce != Vector3.Zero)
+        {
+            JVector j = pb.PendingForce * dt;
+            pb.Body.ApplyImpulse(j, true);
+        }
+        if (pb.PendingTorque != Vector3.Zero) Rigidbody.ApplyAngularImpulse(pb.Body, pb.PendingTorque * dt);
+        if (pb.PendingSpin != Vector3.Zero) pb.Body.AngularVelocity += pb.PendingSpin * dt;
+        pb.PendingForce = pb.PendingTorque = pb.PendingSpin = Vector3.Zero;
+    }
+
+    /// <summary>The spin that turns <paramref name="from"/> into <paramref name="to"/> in <paramref name="dt"/>.</summary>
+    internal static Vector3 AngularVelocityTowards(Quaternion from, Quaternion to, float dt)
+    {
+        var dq = to * Quaternion.Conjugate(from);
+        if (dq.W < 0f) dq = -dq;
+        var xyz = new Vector3(dq.X, dq.Y, dq.Z);
+        float s = xyz.Length();
+        if (s < 1e-9f) return Vector3.Zero;
+        float angle = 2f * MathF.Atan2(s, dq.W);
+        return xyz * (angle / (s * dt));
+    }
+
+    private static void WriteBack(PhysicsBody pb)
+    {
+        var t = pb.Transform;
+        var body = pb.Body;
+        if (pb.IsKinematic)
+        {
+            if (pb.HasMoveRotation) t.rotation = pb.MoveRotation;
+            if (pb.HasMovePosition) t.position = pb.MovePosition;
+            pb.HasMovePosition = pb.HasMoveRotation = false;
+            pb.RecordSynced();
+            return;
+        }
+        if (!body.IsActive && !PoseChanged(pb)) return;
+        Quaternion rotation = body.Orientation;
+        t.rotation = rotation;
+        t.position = pb.TransformPositionFor(body.Position, rotation);
+        pb.SyncedPosition = t.position;
+        pb.SyncedRotation = t.rotation;
+    }
+
+    private static bool PoseChanged(PhysicsBody pb)
+    {
+        var t = pb.Transform;
+        if (Vector3.DistanceSquared(t.position, pb.SyncedPosition) > 1e-10f) return true;
+        return MathF.Abs(Quaternion.Dot(t.rotation, pb.SyncedRotation)) < 1f - 1e-7f;
+    }
+
+    private static bool ScaleChanged(PhysicsBody pb) => Vector3.DistanceSquared(pb.Transform.lossyScale, pb.SyncedScale) > 1e-10f;
+
+    private void RebuildShapes(PhysicsBody pb)
+    {
+        pb.SyncedScale = pb.Transform.lossyScale;
+        _colliderScratch.Clear();
+        _colliderScratch.AddRange(pb.Colliders);
+        foreach (var c in _colliderScratch) RefreshCollider(c, kindChanged: false);
+    }
+
+    private void SortMoving()
+    {
+        foreach (var pb in _moving) pb.Depth = DepthOf(pb.Transform);
+        _moving.Sort(static (a, b) => a.Depth.CompareTo(b.Depth));
+        _movingSorted = true;
+    }
+
+    private static int DepthOf(Transform t)
+    {
+        int depth = 0;
+        for (var p = t.parent; p is not null; p = p.parent) depth++;
+        return depth;
+    }
+
+    public void Dispose() => _world.Dispose();
+}

@@ -13,7 +13,7 @@ public sealed class Canvas : Behaviour
     [field: SerializeField] public RenderMode renderMode { get; set; }
 
     /// <summary>The camera of a camera-space or world-space canvas (a world-space canvas without one uses the main camera).</summary>
-    [field: SerializeField] public IScreenProjector? worldCamera { get; set; }
+    [field: SerializeField] public Camera? worldCamera { get; set; }
 
     /// <summary>How far in front of its camera a camera-space canvas lies.</summary>
     [field: SerializeField] public float planeDistance { get; set; } = 100f;

@@ -47,7 +47,7 @@ internal static class UiGeometry
         var runtime = canvas.gameObject.Runtime;
         if (canvas.renderMode == RenderMode.WorldSpace)
         {
-            var projector = canvas.worldCamera ?? UiSystem.Of(runtime).FallbackProjector;
+            var projector = canvas.worldCamera.Exists() ? canvas.worldCamera : RenderingContext.Of(runtime).World.MainCamera;
             var rt = canvas.GetComponent<RectTransform>();
             var size = rt?.sizeDelta ?? new Vector2(100f, 100f);
             var pivot = rt?.pivot ?? Half;

@@ -4,7 +4,7 @@ namespace Teeter.Engine;
 
 /// <summary>
 /// The UI of one runtime: the enabled canvases in drawing order, the walk that lays out their graphics, the
-/// pointer hit test, the text measurer and the projector used by world-space canvases without a camera.
+/// pointer hit test, and the text measurer.
 /// </summary>
 public sealed class UiSystem
 {
@@ -28,9 +28,6 @@ public sealed class UiSystem
 
     /// <summary>Measures labels for layout; the desktop puts its font measurer here.</summary>
     public ITextMeasurer TextMeasurer { get; set; } = ApproximateTextMeasurer.Instance;
-
-    /// <summary>The camera of world-space canvases that name none (the main camera).</summary>
-    public IScreenProjector? FallbackProjector { get; set; }
 
     /// <summary>The event system that currently delivers pointer events.</summary>
     public EventSystem? EventSystem { get; internal set; }

@@ -99,36 +99,37 @@ public sealed class RectTransformTests
     }
 
     [Fact]
-    public void World_space_label_follows_the_projected_point_and_is_not_placed_behind_the_camera()
+    public void World_space_label_sits_where_the_camera_sees_its_marker_and_not_behind_the_camera()
     {
         using var f = new UiFixture();
-        var camera = new TestProjector();
         RectTransform label = null!;
         GameObject marker = null!;
+        Camera camera = null!;
         f.Runtime.Build(() =>
         {
+            camera = new GameObject("Main Camera").AddComponent<Camera>();
             marker = new GameObject("Marker");
             var canvas = marker.AddComponent<Canvas>();
             canvas.renderMode = RenderMode.WorldSpace;
-            canvas.worldCamera = camera;
             marker.AddComponent<RectTransform>().sizeDelta = new Vector2(100f, 50f);
             marker.transform.localScale = new Vector3(0.01f);
             label = UiFixture.Element("Label", canvas, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(100f, 50f));
         });
         marker.transform.position = new Vector3(2f, 1f, 10f);
-        // The projector maps a world unit to 100 pixels, centred at (640, 360).
-        Assert.Equal(Rect.MinMaxRect(790f, 435f, 890f, 485f), Rounded(label.GetScreenRect()));
+        var seen = camera.WorldToScreenPoint(marker.transform.position);
+        var rect = label.GetScreenRect();
+        Assert.Equal(seen.X, rect.center.X, 2);
+        Assert.Equal(seen.Y, rect.center.Y, 2);
+        // One world unit (100 label units) spans as many pixels as the camera shows a unit at that distance.
+        float unit = camera.WorldToScreenPoint(marker.transform.position + Vector3.UnitY).Y - seen.Y;
+        Assert.Equal(unit, rect.width, 1);
+
         marker.transform.position = new Vector3(2f, 1f, -1f);
         Assert.Equal(default, label.GetScreenRect());
-        Assert.False(label.ContainsScreenPoint(new Vector2(840f, 460f)));
+        Assert.False(label.ContainsScreenPoint(new Vector2(seen.X, seen.Y)));
     }
 
     private static Rect Rounded(Rect r) => Rect.MinMaxRect(Round(r.xMin), Round(r.yMin), Round(r.xMax), Round(r.yMax));
 
     private static float Round(float v) => MathF.Round(v * 1000f) / 1000f;
-
-    private sealed class TestProjector : IScreenProjector
-    {
-        public Vector3 WorldToScreenPoint(Vector3 p) => new(640f + p.X * 100f, 360f + p.Y * 100f, p.Z);
-    }
 }

@@ -27,7 +27,9 @@ public sealed class InputState
 
     internal void Capture(double time)
     {
-        _pointerWasHeld = PointerHeld;
+        // Edges are worked out against whether the pointer was really down at the end of the last frame, not
+        // against what was reported: a press and release inside one frame reports held, but leaves it up.
+        bool wasHeld = _pointerWasHeld;
         _keysWereHeld.Clear();
         foreach (var k in _frame.KeysHeld) _keysWereHeld.Add(k);
         _frame.ClearEvents();
@@ -37,13 +39,15 @@ public sealed class InputState
         if (!Enabled)
         {
             PointerHeld = PointerDown = PointerUp = false;
+            _pointerWasHeld = false;
             return;
         }
-        PointerHeld = _frame.PointerHeld || _frame.PointerPressed && !_frame.PointerReleased;
-        PointerDown = _frame.PointerPressed || PointerHeld && !_pointerWasHeld;
-        PointerUp = _frame.PointerReleased || !PointerHeld && _pointerWasHeld;
+        bool heldNow = _frame.PointerHeld || _frame.PointerPressed && !_frame.PointerReleased;
+        _pointerWasHeld = heldNow;
+        PointerDown = _frame.PointerPressed || heldNow && !wasHeld;
+        PointerUp = _frame.PointerReleased || !heldNow && wasHeld;
         // A press and release inside one frame still counts as held for this frame.
-        if (_frame.PointerPressed && _frame.PointerReleased) PointerHeld = true;
+        PointerHeld = heldNow || _frame.PointerPressed && _frame.PointerReleased;
     }
 
     public bool GetKey(Key key) => Enabled && (_frame.KeysHeld.Contains(key) || _frame.KeysPressed.Contains(key));

@@ -180,7 +180,7 @@ public sealed class GameObject : EngineObject
         for (int i = 0; i < children.Count; i++)
         {
             var child = children[i].gameObject;
-            if (!includeInactive && !child.activeSelf) continue;
+            if (!includeInactive && (!child.activeSelf || SkipsTemplate(child))) continue;
             var found = child.GetComponentInChildren<T>(includeInactive);
             if (found is not null) return found;
         }
@@ -200,8 +200,16 @@ public sealed class GameObject : EngineObject
         if (!includeInactive && !activeSelf) return;
         GetComponents(results);
         var children = transform.ChildList;
-        for (int i = 0; i < children.Count; i++) children[i].gameObject.GetComponentsInChildren(results, includeInactive);
+        for (int i = 0; i < children.Count; i++)
+        {
+            var child = children[i].gameObject;
+            if (!includeInactive && SkipsTemplate(child)) continue;
+            child.GetComponentsInChildren(results, includeInactive);
+        }
     }
+
+    // A template kept under a live object is never active, whatever its own flag says.
+    private bool SkipsTemplate(GameObject child) => child.IsTemplate && !IsTemplate;
 
     /// <summary>The first matching component on this object or one of its parents.</summary>
     public T? GetComponentInParent<T>() where T : class

@@ -169,6 +169,16 @@ public sealed class ObjectTests : IDisposable
         Assert.Null(EngineObject.FindObjectOfType<Renderer>());
         Assert.Same(offRenderer, EngineObject.FindObjectOfType<Renderer>(includeInactive: true));
 
+        // A template kept under a live object (a window template under its canvas) is not active either.
+        var canvas = new GameObject("canvas");
+        var windowTemplate = GameObject.CreateTemplate("window");
+        windowTemplate.transform.SetParent(canvas.transform, false);
+        windowTemplate.AddComponent<Renderer>();
+        Assert.Null(EngineObject.FindObjectOfType<Renderer>());
+        Assert.Null(canvas.GetComponentInChildren<Renderer>());
+        Assert.Empty(canvas.GetComponentsInChildren<Renderer>());
+        Assert.NotNull(windowTemplate.GetComponentInChildren<Renderer>());
+
         var parent = new GameObject("parent");
         var child = new GameObject("child");
         child.transform.SetParent(parent.transform);

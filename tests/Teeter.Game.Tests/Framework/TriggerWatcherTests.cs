@@ -75,3 +75,69 @@ public sealed class TriggerWatcherTests : IDisposable
         Assert.Equal("player,extra", Listed);
     }
 }
+
+public sealed class TriggerWatcherPhysicsTests : IDisposable
+{
+    private readonly Runtime _runtime = new();
+
+    public void Dispose() => _runtime.Dispose();
+
+    [Fact]
+    public void A_body_moving_through_a_3D_trigger_is_listed_while_inside()
+    {
+        CoreTrigger watcher = null!;
+        Rigidbody mover = null!;
+        _runtime.Build(() =>
+        {
+            var volume = new GameObject("volume");
+            volume.AddComponent<BoxCollider>().isTrigger = true;
+            watcher = volume.AddComponent<CoreTrigger>();
+            watcher.listTag.Add("Player");
+
+            var player = new GameObject("player") { tag = "Player" };
+            player.transform.position = new System.Numerics.Vector3(-5, 0, 0);
+            player.AddComponent<BoxCollider>();
+            mover = player.AddComponent<Rigidbody>();
+            mover.isKinematic = true;
+        });
+
+        var seen = new List<int>();
+        foreach (float x in new[] { -5f, -3f, 0f, 0.2f, 3f, 5f })
+        {
+            mover.MovePosition(new System.Numerics.Vector3(x, 0, 0));
+            _runtime.Tick(0.02f);
+            _runtime.Tick(0.02f);
+            seen.Add(watcher.listObject.Count);
+        }
+        Assert.Equal(new[] { 0, 0, 1, 1, 0, 0 }, seen);
+    }
+
+    [Fact]
+    public void A_view_lists_what_touches_it_in_2D()
+    {
+        TriggerView view = null!;
+        Rigidbody2D crate = null!;
+        _runtime.Build(() =>
+        {
+            var floor = new GameObject("floor");
+            floor.AddComponent<BoxCollider2D>();
+            view = floor.AddComponent<TriggerView>();
+            view.listTag.Add("Crate");
+
+            var box = new GameObject("crate") { tag = "Crate" };
+            box.transform.position = new System.Numerics.Vector3(0, 3, 0);
+            box.AddComponent<BoxCollider2D>();
+            crate = box.AddComponent<Rigidbody2D>();
+        });
+
+        for (int i = 0; i < 100 && view.listObject.Count == 0; i++) _runtime.Tick(0.02f);
+        Assert.Equal("crate", Assert.Single(view.listObject).name);
+
+        crate.isKinematic = true;
+        crate.velocity = System.Numerics.Vector2.Zero;
+        crate.MovePosition(new System.Numerics.Vector2(0, 10));
+        _runtime.Tick(0.02f);
+        _runtime.Tick(0.02f);
+        Assert.Empty(view.listObject);
+    }
+}

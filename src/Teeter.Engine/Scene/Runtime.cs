@@ -164,6 +164,7 @@ public sealed class Runtime : IDisposable
         Coroutines.RunEndOfFrame();
         Objects.RunDeferred();
         Scenes.RunPendingLoad();
+        Coroutines.Compact();
     }
 
     /// <summary>Tells behaviours the application quits (OnApplicationQuit).</summary>

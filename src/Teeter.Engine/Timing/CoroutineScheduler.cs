@@ -179,10 +179,37 @@ internal sealed class CoroutineScheduler(Runtime runtime)
         _hasFinished = true;
     }
 
-    private void Compact()
+    /// <summary>Drops finished routines and disposes the abandoned ones (also called at the end of each frame).</summary>
+    public void Compact()
     {
         if (!_hasFinished) return;
-        _running.RemoveAll(static c => c.IsDone);
         _hasFinished = false;
+        List<Coroutine>? abandoned = null;
+        for (int i = 0; i < _running.Count; i++)
+            if (_running[i].IsDone && _running[i].Stack.Count > 0) (abandoned ??= new()).Add(_running[i]);
+        _running.RemoveAll(static c => c.IsDone);
+        if (abandoned is not null) DisposeAbandoned(abandoned);
+    }
+
+    // A routine stopped part-way (stopped, host gone, an exception) is disposed so its finally blocks and
+    // using statements run: a request it holds is released. This happens here, between phases, so no routine
+    // is in the middle of running when its finally block does.
+    private void DisposeAbandoned(List<Coroutine> abandoned)
+    {
+        foreach (var co in abandoned)
+        {
+            while (co.Stack.Count > 0)
+            {
+                if (co.Stack.Pop() is not IDisposable d) continue;
+                try
+                {
+                    d.Dispose();
+                }
+                catch (Exception e)
+                {
+                    runtime.ReportException(e);
+                }
+            }
+        }
     }
 }

@@ -149,6 +149,49 @@ public sealed class RoutineTests : IDisposable
         Assert.True(stopped.IsDone);
     }
 
+    private IEnumerator Guarded(string name)
+    {
+        try
+        {
+            _host.Note(name + " waits");
+            yield return new WaitForSeconds(10f);
+            _host.Note(name + " never");
+        }
+        finally
+        {
+            _host.Note(name + " released");
+        }
+    }
+
+    [Fact]
+    public void A_routine_abandoned_part_way_runs_its_finally_blocks_between_phases()
+    {
+        var stopped = _host.StartCoroutine(Guarded("stopped"));
+        var other = new GameObject("other").AddComponent<Host>();
+        other.Log.Clear();
+        other.StartCoroutine(GuardedOn(other));
+        _host.StopCoroutine(stopped);
+        Assert.DoesNotContain("stopped released @0", _host.Log);
+        Frames(1);
+        EngineObject.Destroy(other.gameObject);
+        Frames(2);
+        Assert.Equal(new[] { "stopped waits @0", "stopped released @1" }, _host.Log);
+        Assert.Equal(new[] { "waits @0", "released @2" }, other.Log);
+    }
+
+    private static IEnumerator GuardedOn(Host host)
+    {
+        try
+        {
+            host.Note("waits");
+            yield return new WaitForSeconds(10f);
+        }
+        finally
+        {
+            host.Note("released");
+        }
+    }
+
     [Fact]
     public void StopCoroutine_and_StopAllCoroutines_end_routines_at_once()
     {

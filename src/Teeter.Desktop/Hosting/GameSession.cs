@@ -39,6 +39,8 @@ internal sealed class GameSession : IDisposable
         Host.Start = options.Start;
         _lastFrame = options.LastFrame;
 
+        // The generated sounds take a moment to make; start now so the scenes find them ready.
+        _ = Sounds.Prewarm();
         GameContent.Register(Runtime);
         if (options.Demo is { } demoSwitch)
         {

@@ -108,7 +108,7 @@ internal sealed class WindowHost
 
     private void CreateLayers()
     {
-        _layers.Add(new PlaceholderLayer());
+        _layers.Add(new WorldLayer());
         foreach (var layer in _layers) layer.Load();
     }
 

@@ -1,0 +1,211 @@
+using System.Numerics;
+using Teeter.Engine;
+using Rl = Raylib_cs;
+
+namespace Teeter.Desktop.Drawing;
+
+/// <summary>
+/// Builds the geometry of the built-in meshes on the CPU (sizes as <see cref="PrimitiveType"/> documents) and
+/// uploads it. Triangles are added in any order and turned to face along their vertices' normals; the upload
+/// winds them for the engine's left-handed world, so the usual back-face culling applies.
+/// </summary>
+internal sealed class MeshBuilder
+{
+    private const int Segments = 24;
+
+    private readonly List<Vector3> _positions = new();
+    private readonly List<Vector3> _normals = new();
+    private readonly List<Vector2> _uvs = new();
+    private readonly List<ushort> _indices = new();
+
+    public int VertexCount => _positions.Count;
+
+    public int TriangleCount => _indices.Count / 3;
+
+    public static MeshBuilder For(PrimitiveType type)
+    {
+        var b = new MeshBuilder();
+        switch (type)
+        {
+            case PrimitiveType.Cube: b.AddBox(Vector3.One); break;
+            case PrimitiveType.Sphere: b.AddSphere(0.5f, Segments, 16); break;
+            case PrimitiveType.Capsule: b.AddCapsule(0.5f, 2f, Segments, 8); break;
+            case PrimitiveType.Cylinder: b.AddCylinder(0.5f, 0.5f, -1f, 1f, Segments); break;
+            case PrimitiveType.Cone: b.AddCylinder(0.5f, 0f, -0.5f, 0.5f, Segments); break;
+            case PrimitiveType.Plane: b.AddFlat(new Vector3(-5f, 0f, -5f), new Vector3(10f, 0f, 0f), new Vector3(0f, 0f, 10f), Vector3.UnitY); break;
+            case PrimitiveType.Quad: b.AddFlat(new Vector3(-0.5f, -0.5f, 0f), Vector3.UnitX, Vector3.UnitY, -Vector3.UnitZ); break;
+        }
+        return b;
+    }
+
+    /// <summary>A 1×1 square lying in x–z, facing up, with texture coordinates 0–1 (for blob shadows).</summary>
+    public static MeshBuilder GroundQuad()
+    {
+        var b = new MeshBuilder();
+        b.AddFlat(new Vector3(-0.5f, 0f, -0.5f), Vector3.UnitX, Vector3.UnitZ, Vector3.UnitY);
+        return b;
+    }
+
+    public int Vertex(Vector3 position, Vector3 normal, Vector2 uv)
+    {
+        _positions.Add(position);
+        _normals.Add(Vector3.Normalize(normal));
+        _uvs.Add(uv);
+        return _positions.Count - 1;
+    }
+
+    /// <summary>Adds a triangle wound so that it faces along the average normal of its vertices.</summary>
+    public void Triangle(int a, int b, int c)
+    {
+        var face = Vector3.Cross(_positions[b] - _positions[a], _positions[c] - _positions[a]);
+        var n = _normals[a] + _normals[b] + _normals[c];
+        if (face.LengthSquared() < 1e-14f) return;
+        if (Vector3.Dot(face, n) < 0f) (b, c) = (c, b);
+        _indices.Add((ushort)a);
+        _indices.Add((ushort)b);
+        _indices.Add((ushort)c);
+    }
+
+    public void AddBox(Vector3 size)
+    {
+        var h = size * 0.5f;
+        Span<Vector3> axes = [Vector3.UnitX, -Vector3.UnitX, Vector3.UnitY, -Vector3.UnitY, Vector3.UnitZ, -Vector3.UnitZ];
+        foreach (var n in axes)
+        {
+            var u = MathF.Abs(n.Y) > 0.5f ? Vector3.UnitX : Vector3.UnitY;
+            var v = Vector3.Cross(n, u);
+            var centre = n * h;
+            var du = u * h;
+            var dv = v * h;
+            AddFlat(centre - du - dv, du * 2f, dv * 2f, n);
+        }
+    }
+
+    /// <summary>A parallelogram from <paramref name="origin"/> spanned by <paramref name="u"/> and <paramref name="v"/>.</summary>
+    public void AddFlat(Vector3 origin, Vector3 u, Vector3 v, Vector3 normal)
+    {
+        int a = Vertex(origin, normal, new Vector2(0f, 0f));
+        int b = Vertex(origin + u, normal, new Vector2(1f, 0f));
+        int c = Vertex(origin + u + v, normal, new Vector2(1f, 1f));
+        int d = Vertex(origin + v, normal, new Vector2(0f, 1f));
+        Triangle(a, b, c);
+        Triangle(a, c, d);
+    }
+
+    public void AddSphere(float radius, int segments, int rings) => AddLatheOfArc(radius, 0f, 0f, MathF.PI, segments, rings);
+
+    /// <summary>A capsule along y: a cylinder between two hemispheres, <paramref name="height"/> tall in all.</summary>
+    public void AddCapsule(float radius, float height, int segments, int capRings)
+    {
+        float half = Math.Max(0f, height * 0.5f - radius);
+        // Upper cap (polar angle 0 → 90°) raised by half, lower cap (90° → 180°) lowered by half, sides between.
+        AddLatheOfArc(radius, half, 0f, MathF.PI / 2f, segments, capRings);
+        AddLatheOfArc(radius, -half, MathF.PI / 2f, MathF.PI, segments, capRings);
+        int first = VertexCount;
+        for (int i = 0; i <= segments; i++)
+        {
+            float a = i * MathF.Tau / segments;
+            var n = new Vector3(MathF.Cos(a), 0f, MathF.Sin(a));
+            Vertex(n * radius + new Vector3(0f, half, 0f), n, new Vector2((float)i / segments, 0.75f));
+            Vertex(n * radius - new Vector3(0f, half, 0f), n, new Vector2((float)i / segments, 0.25f));
+        }
+        for (int i = 0; i < segments; i++)
+        {
+            int t0 = first + i * 2, b0 = t0 + 1, t1 = t0 + 2, b1 = t0 + 3;
+            Triangle(t0, b0, b1);
+            Triangle(t0, b1, t1);
+        }
+    }
+
+    /// <summary>A frustum along y from <paramref name="y0"/> (radius r0) to <paramref name="y1"/> (radius r1), capped.</summary>
+    public void AddCylinder(float r0, float r1, float y0, float y1, int segments)
+    {
+        float slope = (r0 - r1) / (y1 - y0);
+        int first = VertexCount;
+        for (int i = 0; i <= segments; i++)
+        {
+            float a = i * MathF.Tau / segments;
+            var radial = new Vector3(MathF.Cos(a), 0f, MathF.Sin(a));
+            var n = Vector3.Normalize(radial + new Vector3(0f, slope, 0f));
+            float u = (float)i / segments;
+            Vertex(radial * r0 + new Vector3(0f, y0, 0f), n, new Vector2(u, 0f));
+            Vertex(radial * r1 + new Vector3(0f, y1, 0f), n, new Vector2(u, 1f));
+        }
+        for (int i = 0; i < segments; i++)
+        {
+            int b0 = first + i * 2, t0 = b0 + 1, b1 = b0 + 2, t1 = b0 + 3;
+            Triangle(b0, t0, t1);
+            Triangle(b0, t1, b1);
+        }
+        if (r0 > 0f) Disc(r0, y0, -Vector3.UnitY, segments);
+        if (r1 > 0f) Disc(r1, y1, Vector3.UnitY, segments);
+    }
+
+    private void Disc(float r, float y, Vector3 n, int segments)
+    {
+        int centre = Vertex(new Vector3(0f, y, 0f), n, new Vector2(0.5f, 0.5f));
+        int first = VertexCount;
+        for (int i = 0; i <= segments; i++)
+        {
+            float a = i * MathF.Tau / segments;
+            Vertex(new Vector3(MathF.Cos(a) * r, y, MathF.Sin(a) * r), n, new Vector2(0.5f + MathF.Cos(a) * 0.5f, 0.5f + MathF.Sin(a) * 0.5f));
+        }
+        for (int i = 0; i < segments; i++) Triangle(centre, first + i, first + i + 1);
+    }
+
+    /// <summary>Part of a sphere between two polar angles, moved up by <paramref name="lift"/>.</summary>
+    private void AddLatheOfArc(float radius, float lift, float theta0, float theta1, int segments, int rings)
+    {
+        int first = VertexCount;
+        for (int r = 0; r <= rings; r++)
+        {
+            float theta = theta0 + (theta1 - theta0) * r / rings;
+            float y = MathF.Cos(theta), s = MathF.Sin(theta);
+            for (int i = 0; i <= segments; i++)
+            {
+                float a = i * MathF.Tau / segments;
+                var n = new Vector3(MathF.Cos(a) * s, y, MathF.Sin(a) * s);
+                Vertex(n * radius + new Vector3(0f, lift, 0f), n, new Vector2((float)i / segments, 1f - theta / MathF.PI));
+            }
+        }
+        int row = segments + 1;
+        for (int r = 0; r < rings; r++)
+        {
+            for (int i = 0; i < segments; i++)
+            {
+                int a = first + r * row + i, b = a + row, c = b + 1, d = a + 1;
+                Triangle(a, b, c);
+                Triangle(a, c, d);
+            }
+        }
+    }
+
+    /// <summary>Copies the geometry into a GPU mesh.</summary>
+    public Rl.Mesh Upload()
+    {
+        var mesh = new Rl.Mesh(VertexCount, TriangleCount);
+        mesh.AllocVertices();
+        mesh.AllocNormals();
+        mesh.AllocTexCoords();
+        mesh.AllocIndices();
+        var v = mesh.VerticesAs<Vector3>();
+        var n = mesh.NormalsAs<Vector3>();
+        var t = mesh.TexCoordsAs<Vector2>();
+        var ix = mesh.IndicesAs<ushort>();
+        for (int i = 0; i < VertexCount; i++)
+        {
+            v[i] = _positions[i];
+            n[i] = _normals[i];
+            t[i] = _uvs[i];
+        }
+        // The engine's world is left-handed: a triangle that faces outwards is clockwise by the right-hand rule.
+        for (int i = 0; i < _indices.Count; i += 3)
+        {
+            ix[i] = _indices[i];
+            ix[i + 1] = _indices[i + 2];
+            ix[i + 2] = _indices[i + 1];
+        }
+        Rl.Raylib.UploadMesh(ref mesh, false);
+        return mesh;
+    }
+}

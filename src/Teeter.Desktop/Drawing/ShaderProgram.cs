@@ -1,0 +1,78 @@
+using System.Numerics;
+using Teeter.Engine;
+using Rl = Raylib_cs;
+
+namespace Teeter.Desktop.Drawing;
+
+/// <summary>A GLSL program loaded from the Shaders folder, with its uniform locations looked up once each.</summary>
+internal sealed class ShaderProgram : IDisposable
+{
+    private readonly Dictionary<string, int> _locations = new(StringComparer.Ordinal);
+
+    private ShaderProgram(Rl.Shader shader, string name)
+    {
+        Shader = shader;
+        Name = name;
+    }
+
+    public Rl.Shader Shader { get; }
+
+    public string Name { get; }
+
+    /// <summary>The folder the GLSL files are copied to next to the program.</summary>
+    public static string Folder => Path.Combine(AppContext.BaseDirectory, "Shaders");
+
+    /// <summary>Loads <paramref name="fragmentFile"/> (and <paramref name="vertexFile"/>, else raylib's default vertex stage).</summary>
+    public static ShaderProgram Load(string? vertexFile, string fragmentFile)
+    {
+        string fs = ReadSource(fragmentFile);
+        string? vs = vertexFile is null ? null : ReadSource(vertexFile);
+        var shader = Rl.Raylib.LoadShaderFromMemory(vs, fs);
+        if (!Rl.Raylib.IsShaderValid(shader) || shader.Id == Rl.Rlgl.GetShaderIdDefault())
+            throw new InvalidOperationException($"The shader {fragmentFile} did not compile (see the log above).");
+        return new ShaderProgram(shader, fragmentFile);
+    }
+
+    private static string ReadSource(string file)
+    {
+        string path = Path.Combine(Folder, file);
+        if (!File.Exists(path)) throw new FileNotFoundException($"Shader file missing: {path}", path);
+        return File.ReadAllText(path);
+    }
+
+    public int Location(string uniform)
+    {
+        if (_locations.TryGetValue(uniform, out int loc)) return loc;
+        loc = Rl.Raylib.GetShaderLocation(Shader, uniform);
+        _locations[uniform] = loc;
+        return loc;
+    }
+
+    public void Set(string uniform, float value)
+    {
+        int loc = Location(uniform);
+        if (loc >= 0) Rl.Raylib.SetShaderValue(Shader, loc, value, Rl.ShaderUniformDataType.Float);
+    }
+
+    public void Set(string uniform, Vector2 value)
+    {
+        int loc = Location(uniform);
+        if (loc >= 0) Rl.Raylib.SetShaderValue(Shader, loc, value, Rl.ShaderUniformDataType.Vec2);
+    }
+
+    public void Set(string uniform, Vector3 value)
+    {
+        int loc = Location(uniform);
+        if (loc >= 0) Rl.Raylib.SetShaderValue(Shader, loc, value, Rl.ShaderUniformDataType.Vec3);
+    }
+
+    public void Set(string uniform, Vector4 value)
+    {
+        int loc = Location(uniform);
+        if (loc >= 0) Rl.Raylib.SetShaderValue(Shader, loc, value, Rl.ShaderUniformDataType.Vec4);
+    }
+
+    public void Set(string uniform, Color value) => Set(uniform, new Vector3(value.r, value.g, value.b));
+
+    public void Dispose() => Rl.Raylib.UnloadShader(Shader);
+}

@@ -1,0 +1,311 @@
+using System.Numerics;
+using Teeter.Engine;
+using Rl = Raylib_cs;
+
+namespace Teeter.Desktop.Drawing;
+
+/// <summary>
+/// Draws the 3D world as the main camera sees it: the sky gradient, every enabled mesh renderer (instanced by
+/// mesh kind, lit by the sun and the ambient hemisphere, fogged with distance), blob shadows, then transparent
+/// meshes back to front. The world is drawn into an image of the window's size; the camera's image effects run
+/// on it (through <see cref="EffectBackend"/>) and the result lands in the window.
+/// </summary>
+internal sealed class WorldLayer : IDrawLayer
+{
+    private const int GlOne = 1, GlZero = 0, GlOneMinusDstAlpha = 0x0305, GlFuncAdd = 0x8006, GlMax = 0x8008;
+
+    private readonly WorldMeshes _meshes = new();
+    private readonly GpuTextures _textures = new();
+    private readonly BlobShadows _shadows = new();
+    private readonly List<Transparent> _transparent = new();
+    private readonly TransparentOrder _order = new();
+    private EffectBackend? _effects;
+    private ShaderProgram? _lit, _blob, _sky, _shade, _copy;
+    private Rl.Material _litMaterial, _blobMaterial;
+    private GpuTarget? _scene;
+    private RenderTexture? _sceneImage;
+
+    private readonly record struct Transparent(Renderer Renderer, PrimitiveType Mesh, Matrix4x4 World, Color Color, float Depth, float Unlit, float Faceted);
+
+    private sealed class TransparentOrder : IComparer<Transparent>
+    {
+        public int Compare(Transparent a, Transparent b) => b.Depth.CompareTo(a.Depth);
+    }
+
+    /// <summary>Renderers drawn in the last frame (after culling).</summary>
+    public int DrawnRenderers { get; private set; }
+
+    /// <summary>Instanced draw calls issued in the last frame.</summary>
+    public int DrawCalls { get; private set; }
+
+    public void Load()
+    {
+        _lit = ShaderProgram.Load("lit.vs", "lit.fs");
+        _blob = ShaderProgram.Load("blob.vs", "blob.fs");
+        _sky = ShaderProgram.Load(null, "sky.fs");
+        _shade = ShaderProgram.Load(null, "shade.fs");
+        _copy = ShaderProgram.Load(null, "copy.fs");
+        _litMaterial = InstancedMaterial(_lit);
+        _blobMaterial = InstancedMaterial(_blob);
+        _meshes.Load();
+        _effects = new EffectBackend(_textures, Runtime.Current?.Logger);
+        _effects.Load();
+    }
+
+    private static unsafe Rl.Material InstancedMaterial(ShaderProgram program)
+    {
+        var shader = program.Shader;
+        shader.Locs[(int)Rl.ShaderLocationIndex.MatrixModel] = Rl.Raylib.GetShaderLocationAttrib(shader, "instanceTransform");
+        var material = Rl.Raylib.LoadMaterialDefault();
+        material.Shader = shader;
+        return material;
+    }
+
+    public void Draw(Runtime runtime, int width, int height)
+    {
+        if (_lit is null) throw new InvalidOperationException("WorldLayer.Load must run before Draw.");
+        var ctx = RenderingContext.Of(runtime);
+        ctx.Backend = _effects;
+        _effects!.Use(ctx.Globals);
+        _textures.Sweep();
+        EnsureSceneImage(width, height);
+
+        var camera = ctx.World.MainCamera;
+        var shading = WorldShading.From(ctx);
+        Rl.Raylib.BeginTextureMode(_scene!.Target);
+        try
+        {
+            DrawScene(ctx, camera, shading, width, height);
+        }
+        finally
+        {
+            Rl.Raylib.EndTextureMode();
+        }
+
+        if (camera is not null && ImageEffectChain.HasEffects(camera))
+        {
+            ImageEffectChain.Run(camera, _sceneImage!, null);
+            return;
+        }
+        Rl.Rlgl.DisableColorBlend();
+        Rl.Raylib.BeginShaderMode(_copy!.Shader);
+        FullScreenQuad.Draw(_scene.ColorId, width, height);
+        Rl.Raylib.EndShaderMode();
+        Rl.Rlgl.EnableColorBlend();
+    }
+
+    private void EnsureSceneImage(int width, int height)
+    {
+        width = Math.Max(1, width);
+        height = Math.Max(1, height);
+        if (_scene is not null && _scene.Width == width && _scene.Height == height) return;
+        if (_sceneImage is not null) _textures.Forget(_sceneImage);
+        _scene?.Dispose();
+        _scene = GpuTarget.Create(width, height, halfFloat: false, depth: true);
+        _sceneImage = new RenderTexture(width, height, 24) { name = "Camera image" };
+        _textures.Adopt(_sceneImage, _scene);
+    }
+
+    private void DrawScene(RenderingContext ctx, Camera? camera, in WorldShading shading, int width, int height)
+    {
+        var background = camera?.clearFlags == CameraClearFlags.SolidColor ? camera.backgroundColor : shading.SkyHorizon;
+        Rl.Raylib.ClearBackground(ToRl(background with { a = 0f }));
+        // Until the shadows are resolved, alpha holds shadow darkness only: colour passes leave it alone.
+        Rl.Rlgl.ColorMask(true, true, true, false);
+        var view = camera?.worldToCameraMatrix ?? Matrix4x4.Identity;
+        if (camera is null || camera.clearFlags == CameraClearFlags.Skybox) DrawSky(camera, view, shading, width, height);
+        if (camera is null)
+        {
+            Rl.Rlgl.ColorMask(true, true, true, true);
+            return;
+        }
+
+        var projection = camera.projectionMatrix;
+        Collect(ctx, camera, view);
+        _lit!.Set("sunDirection", shading.SunDirection);
+        _lit.Set("sunColor", shading.SunColor);
+        _lit.Set("ambientSky", shading.AmbientSky);
+        _lit.Set("ambientGround", shading.AmbientGround);
+        _lit.Set("fogColor", shading.FogColor);
+        _lit.Set("fogRange", shading.FogRange);
+        _lit.Set("cameraPosition", camera.transform.position);
+
+        Begin3D(view, projection);
+        DrawCalls = 0;
+        foreach (var (mesh, variant, batch) in _meshes.Batches())
+        {
+            if (batch.Count == 0) continue;
+            _lit.Set("unlit", variant == MeshVariant.Unlit ? 1f : 0f);
+            _lit.Set("faceted", variant == MeshVariant.Faceted ? 1f : 0f);
+            Rl.Raylib.DrawMeshInstanced(mesh, _litMaterial, batch.Items, batch.Count);
+            DrawCalls++;
+        }
+
+        if (shading.SunCastsShadows)
+        {
+            _shadows.Build(shading.SunDirection, shading.ShadowStrength);
+            if (_shadows.Blobs.Count > 0)
+            {
+                Rl.Rlgl.ColorMask(false, false, false, true);
+                Rl.Rlgl.DisableDepthMask();
+                Rl.Rlgl.SetBlendFactors(GlOne, GlOne, GlMax);
+                Rl.Rlgl.SetBlendMode(Rl.BlendMode.Custom);
+                Rl.Raylib.DrawMeshInstanced(_meshes.Ground, _blobMaterial, _shadows.Blobs.Items, _shadows.Blobs.Count);
+                DrawCalls++;
+                Rl.Rlgl.SetBlendMode(Rl.BlendMode.Alpha);
+                Rl.Rlgl.EnableDepthMask();
+            }
+        }
+        End3D();
+
+        // Darken by the accumulated alpha and make the image opaque again.
+        Rl.Rlgl.ColorMask(true, true, true, true);
+        Rl.Rlgl.SetBlendFactorsSeparate(GlZero, GlOneMinusDstAlpha, GlOne, GlZero, GlFuncAdd, GlFuncAdd);
+        Rl.Rlgl.SetBlendMode(Rl.BlendMode.CustomSeparate);
+        Rl.Raylib.BeginShaderMode(_shade!.Shader);
+        FullScreenQuad.Draw(width, height);
+        Rl.Raylib.EndShaderMode();
+        Rl.Rlgl.SetBlendMode(Rl.BlendMode.Alpha);
+
+        if (_transparent.Count > 0) DrawTransparent(view, projection);
+    }
+
+    private void DrawSky(Camera? camera, in Matrix4x4 view, in WorldShading shading, int width, int height)
+    {
+        var forward = camera?.transform.forward ?? Vector3.UnitZ;
+        var right = camera?.transform.right ?? Vector3.UnitX;
+        var up = camera?.transform.up ?? Vector3.UnitY;
+        float fov = camera?.fieldOfView ?? 60f;
+        float aspect = camera?.aspect ?? (float)width / Math.Max(1, height);
+        float t = MathF.Tan(fov * 0.5f * MathX.Deg2Rad);
+        Rl.Raylib.BeginShaderMode(_sky!.Shader);
+        _sky.Set("cameraForward", forward);
+        _sky.Set("cameraRight", right);
+        _sky.Set("cameraUp", up);
+        _sky.Set("viewScale", camera is { orthographic: true } ? Vector2.Zero : new Vector2(t * aspect, t));
+        _sky.Set("skyTop", shading.SkyTop);
+        _sky.Set("skyHorizon", shading.SkyHorizon);
+        _sky.Set("sunDirection", shading.SunDirection);
+        _sky.Set("sunColor", shading.SunColor);
+        FullScreenQuad.Draw(width, height);
+        Rl.Raylib.EndShaderMode();
+    }
+
+    /// <summary>Sorts the scene's renderers into instance batches, blob casters and transparent meshes.</summary>
+    private void Collect(RenderingContext ctx, Camera camera, in Matrix4x4 view)
+    {
+        _meshes.ClearBatches();
+        _shadows.Clear();
+        _transparent.Clear();
+        var renderers = ctx.World.Renderers;
+        float tanY = camera.orthographic ? 0f : MathF.Tan(camera.fieldOfView * 0.5f * MathX.Deg2Rad);
+        float tanX = tanY * camera.aspect;
+        float secX = MathF.Sqrt(1f + tanX * tanX), secY = MathF.Sqrt(1f + tanY * tanY);
+        float near = camera.nearClipPlane, far = camera.farClipPlane;
+        int mask = camera.cullingMask;
+        int drawn = 0;
+        for (int i = 0; i < renderers.Count; i++)
+        {
+            if (renderers[i] is not MeshRenderer r) continue;
+            if ((mask & (1 << r.gameObject.layer)) == 0) continue;
+            var world = r.transform.localToWorldMatrix;
+            var local = MeshRenderer.LocalBoundsOf(r.mesh);
+            var bounds = local.Transformed(world);
+            _shadows.Consider(r, r.mesh, bounds);
+
+            var c = Vector3.Transform(bounds.center, view);
+            float radius = bounds.extents.Length();
+            if (c.Z + radius < near || c.Z - radius > far) continue;
+            if (!camera.orthographic)
+            {
+                if (MathF.Abs(c.X) - radius * secX > c.Z * tanX) continue;
+                if (MathF.Abs(c.Y) - radius * secY > c.Z * tanY) continue;
+            }
+            drawn++;
+
+            var material = r.sharedMaterial;
+            var color = material?.CachedColor ?? Color.white;
+            var variant = VariantOf(material);
+            if (color.a < 0.999f)
+            {
+                _transparent.Add(new Transparent(r, r.mesh, world, color, c.Z,
+                    variant == MeshVariant.Unlit ? 1f : 0f, variant == MeshVariant.Faceted ? 1f : 0f));
+                continue;
+            }
+            _meshes.Batch(r.mesh, variant).Add(world, color);
+        }
+        DrawnRenderers = drawn;
+    }
+
+    private static MeshVariant VariantOf(Material? material)
+    {
+        if (material is null) return MeshVariant.Smooth;
+        if (material.shader.name == Engine.Shader.Unlit) return MeshVariant.Unlit;
+        return material.Properties.GetFloat(WorldMeshes.FacetedProperty) > 0.5f ? MeshVariant.Faceted : MeshVariant.Smooth;
+    }
+
+    private void DrawTransparent(in Matrix4x4 view, in Matrix4x4 projection)
+    {
+        _transparent.Sort(_order);
+        Begin3D(view, projection);
+        Rl.Rlgl.ColorMask(true, true, true, false);
+        Rl.Rlgl.DisableDepthMask();
+        var single = _meshes.Scratch;
+        for (int i = 0; i < _transparent.Count; i++)
+        {
+            var t = _transparent[i];
+            single.Clear();
+            single.Add(t.World, t.Color);
+            _lit!.Set("unlit", t.Unlit);
+            _lit.Set("faceted", t.Faceted);
+            Rl.Raylib.DrawMeshInstanced(_meshes.Mesh(t.Mesh), _litMaterial, single.Items, 1);
+            DrawCalls++;
+        }
+        Rl.Rlgl.EnableDepthMask();
+        Rl.Rlgl.ColorMask(true, true, true, true);
+        End3D();
+    }
+
+    private static void Begin3D(in Matrix4x4 view, in Matrix4x4 projection)
+    {
+        Rl.Rlgl.DrawRenderBatchActive();
+        Rl.Rlgl.MatrixMode(Rl.MatrixMode.Projection);
+        Rl.Rlgl.PushMatrix();
+        // raylib keeps matrices transposed relative to System.Numerics.
+        Rl.Rlgl.SetMatrixProjection(Matrix4x4.Transpose(projection));
+        Rl.Rlgl.MatrixMode(Rl.MatrixMode.ModelView);
+        Rl.Rlgl.LoadIdentity();
+        Rl.Rlgl.SetMatrixModelView(Matrix4x4.Transpose(view));
+        Rl.Rlgl.EnableDepthTest();
+    }
+
+    private static void End3D()
+    {
+        Rl.Rlgl.DrawRenderBatchActive();
+        Rl.Rlgl.MatrixMode(Rl.MatrixMode.Projection);
+        Rl.Rlgl.PopMatrix();
+        Rl.Rlgl.MatrixMode(Rl.MatrixMode.ModelView);
+        Rl.Rlgl.LoadIdentity();
+        Rl.Rlgl.DisableDepthTest();
+    }
+
+    private static Rl.Color ToRl(Color c) => new(
+        (byte)Math.Clamp((int)MathF.Round(c.r * 255f), 0, 255),
+        (byte)Math.Clamp((int)MathF.Round(c.g * 255f), 0, 255),
+        (byte)Math.Clamp((int)MathF.Round(c.b * 255f), 0, 255),
+        (byte)Math.Clamp((int)MathF.Round(c.a * 255f), 0, 255));
+
+    public void Dispose()
+    {
+        _effects?.Dispose();
+        _textures.Dispose();
+        _scene?.Dispose();
+        _scene = null;
+        _meshes.Dispose();
+        _lit?.Dispose();
+        _blob?.Dispose();
+        _sky?.Dispose();
+        _shade?.Dispose();
+        _copy?.Dispose();
+    }
+}

@@ -1,0 +1,33 @@
+#version 330
+
+// World meshes, drawn instanced. Each instance matrix carries the world transform with the instance colour
+// tucked into its unused projective row (rgb in m[0..2][3], alpha in m[3][3]).
+in vec3 vertexPosition;
+in vec3 vertexNormal;
+in mat4 instanceTransform;
+
+uniform mat4 mvp;
+
+out vec3 fragWorld;
+out vec3 fragNormal;
+out vec4 fragTint;
+
+void main()
+{
+    mat4 m = instanceTransform;
+    fragTint = vec4(m[0][3], m[1][3], m[2][3], m[3][3]);
+    m[0][3] = 0.0;
+    m[1][3] = 0.0;
+    m[2][3] = 0.0;
+    m[3][3] = 1.0;
+
+    vec4 world = m * vec4(vertexPosition, 1.0);
+    fragWorld = world.xyz;
+    // Rotation and per-axis scale only: the inverse transpose is the matrix with each axis divided by its length².
+    mat3 basis = mat3(m);
+    vec3 invScale2 = vec3(1.0 / max(dot(basis[0], basis[0]), 1e-8),
+                          1.0 / max(dot(basis[1], basis[1]), 1e-8),
+                          1.0 / max(dot(basis[2], basis[2]), 1e-8));
+    fragNormal = basis * (vertexNormal * invScale2);
+    gl_Position = mvp * world;
+}

@@ -11,6 +11,7 @@ public interface ILogSink
     {
     }
 
+    /// <summary>Writes out anything held back.</summary>
     void Flush()
     {
     }

@@ -17,10 +17,18 @@ public sealed class Logger
     /// <summary>The in-memory copy of the log.</summary>
     public MemoryLogSink Memory { get; }
 
-    public void AddSink(ILogSink sink) => _sinks.Add(sink);
+    /// <summary>Sends every later line to <paramref name="sink"/> as well.</summary>
+    public void AddSink(ILogSink sink)
+    {
+        lock (_sinks) _sinks.Add(sink);
+    }
 
-    public void RemoveSink(ILogSink sink) => _sinks.Remove(sink);
+    public void RemoveSink(ILogSink sink)
+    {
+        lock (_sinks) _sinks.Remove(sink);
+    }
 
+    /// <summary>Writes one line; safe from any thread (the preference writer reports from the thread pool).</summary>
     public void Write(LogLevel level, string text)
     {
         text ??= "";
@@ -39,6 +47,7 @@ public sealed class Logger
         }
     }
 
+    /// <summary>Lets every sink finish what it holds (pending repeat counts, buffered text).</summary>
     public void Flush()
     {
         lock (_sinks)

@@ -39,7 +39,7 @@ public sealed class HttpGetRequest : IDisposable
 
     public string url { get; }
 
-    /// <summary>How long the whole request may take (10 seconds unless set before <see cref="Send"/>).</summary>
+    /// <summary>How long the whole request may take (10 seconds unless set before <see cref="Send"/>; zero or less waits forever).</summary>
     public TimeSpan Timeout { get; set; } = TimeSpan.FromSeconds(10);
 
     /// <summary>True once the request has ended: answered, failed, timed out or cancelled.</summary>
@@ -75,7 +75,7 @@ public sealed class HttpGetRequest : IDisposable
         }
         else
         {
-            _cancel.CancelAfter(Timeout);
+            if (Timeout > TimeSpan.Zero) _cancel.CancelAfter(Timeout);
             _ = Task.Run(() => RunAsync(uri));
         }
         return _wait;

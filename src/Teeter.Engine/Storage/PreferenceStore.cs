@@ -191,10 +191,14 @@ public sealed class PreferenceStore : IDisposable
         }
     }
 
-    /// <summary>Commits what is pending; later changes are committed at once instead of in the background.</summary>
+    /// <summary>
+    /// Lets the background writer finish, then commits what is pending; later changes are committed at once
+    /// instead of in the background.
+    /// </summary>
     public void Dispose()
     {
         lock (_gate) _disposed = true;
+        WaitForBackgroundWriter(TimeSpan.FromSeconds(10));
         Commit();
     }
 

@@ -1,0 +1,6 @@
+using Movra;
+
+/// <summary>A scene manager slot kept for content; it holds nothing.</summary>
+public sealed class Database : ComponentSingleton<Database>
+{
+}

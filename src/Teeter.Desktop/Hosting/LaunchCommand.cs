@@ -82,7 +82,7 @@ internal sealed class LaunchCommand
     {
         var result = _root.Parse(args);
         if (result.Errors.Count > 0)
-            return LaunchParse.Error(OneLine(result.Errors[0].Message));
+            return LaunchParse.Error(Describe(result.Errors[0]));
         // With no action of our own on the root command, an action here is --help or --version.
         if (result.Action is not null)
             return LaunchParse.Info(result);
@@ -126,6 +126,15 @@ internal sealed class LaunchCommand
         if (!int.TryParse(parts[0].Trim(), NumberStyles.None, CultureInfo.InvariantCulture, out var c)) return null;
         if (!int.TryParse(parts[1].Trim(), NumberStyles.None, CultureInfo.InvariantCulture, out var lv)) return null;
         return (c, lv);
+    }
+
+    // Every error line names the option it is about, so the user knows what to fix.
+    private static string Describe(ParseError error)
+    {
+        var message = OneLine(error.Message);
+        if (error.SymbolResult is OptionResult { Option: { } option } && !message.Contains(option.Name, StringComparison.Ordinal))
+            message = option.Name + ": " + message;
+        return message;
     }
 
     private static string OneLine(string message) => System.Text.RegularExpressions.Regex.Replace(message, @"\s+", " ").Trim();

@@ -37,6 +37,9 @@ internal sealed record LaunchOptions
         }
     }
 
-    /// <summary>The frame whose picture <c>--screenshot</c> saves.</summary>
-    public long ScreenshotFrame => Math.Max(1, (long)Math.Round(ScreenshotAt * FrameClock.FramesPerSecond));
+    /// <summary>
+    /// The frame whose picture <c>--screenshot</c> saves: the one that starts at <see cref="ScreenshotAt"/>, the same
+    /// frame in which a timeline action at that time happens.
+    /// </summary>
+    public long ScreenshotFrame => (long)Math.Round(ScreenshotAt * FrameClock.FramesPerSecond) + 1;
 }

@@ -21,6 +21,7 @@ internal sealed class WindowHost
     private readonly List<IDrawLayer> _layers = new();
     private bool _drawThisFrame = true;
     private bool _fullscreen;
+    private bool _screenshotTaken;
 
     private WindowHost(LaunchOptions options, GameSession session)
     {
@@ -58,6 +59,8 @@ internal sealed class WindowHost
             UpdateScreen(runtime);
             _session.Begin();
             RunFrames(runtime, sound);
+            if (_options.ScreenshotPath is { } shot && !_screenshotTaken)
+                runtime.Logger.Write(LogLevel.Warning, $"Screenshot {shot} not taken: the run ended before {_options.ScreenshotAt:0.###} s");
             return _session.Finish(stdout);
         }
         finally
@@ -136,7 +139,7 @@ internal sealed class WindowHost
             {
                 // Batched shapes reach the framebuffer only when flushed; capture after that, before the swap.
                 Rlgl.DrawRenderBatchActive();
-                if (scheduled) Screenshot.Save(_options.ScreenshotPath!, runtime.Logger);
+                if (scheduled) _screenshotTaken = Screenshot.Save(_options.ScreenshotPath!, runtime.Logger);
                 for (int i = 0; i < screenshots.Count; i++) Screenshot.Save(screenshots[i], runtime.Logger);
             }
         }

@@ -1,0 +1,95 @@
+using System.Text.Json;
+using Raylib_cs;
+using Teeter.Desktop.Tests.Support;
+
+namespace Teeter.Desktop.Tests;
+
+/// <summary>The real program, started as a process the way a player or a script starts it.</summary>
+public sealed class ProgramTests : IDisposable
+{
+    private readonly TempDirectory _dir = new();
+
+    public void Dispose() => _dir.Dispose();
+
+    private string[] Data => ["--data-dir", _dir.File("data")];
+
+    [Fact]
+    public void Headless_run_prints_one_summary_line_with_the_frames_it_ran()
+    {
+        var run = ProgramRun.Start(["--headless", "--frames", "600", "--summary", .. Data]);
+        Assert.Equal(0, run.ExitCode);
+        var line = Assert.Single(run.Stdout.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        using var summary = JsonDocument.Parse(line);
+        var root = summary.RootElement;
+        Assert.Equal(600, root.GetProperty("frames").GetInt32());
+        Assert.Equal(10.0, root.GetProperty("seconds").GetDouble(), 3);
+        foreach (var key in new[] { "scene", "objects", "errors", "exceptions" })
+            Assert.True(root.TryGetProperty(key, out _), $"summary lacks '{key}'");
+        Assert.True(File.Exists(_dir.File("data/teeter.log")));
+    }
+
+    [Theory]
+    [InlineData("--frames", "abc")]
+    [InlineData("--seconds", "-1")]
+    [InlineData("--start", "walk")]
+    [InlineData("--width", "320")]
+    [InlineData("--lang", "klingon")]
+    [InlineData("--script", "/no/such/timeline.txt")]
+    public void Wrong_value_exits_2_with_one_line(string option, string value)
+    {
+        var run = ProgramRun.Start(["--headless", option, value]);
+        Assert.Equal(2, run.ExitCode);
+        Assert.Equal("", run.Stdout);
+        var line = Assert.Single(run.Stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.Contains(option, line);
+    }
+
+    [Fact]
+    public void Without_a_display_the_window_run_exits_1_with_one_line_and_no_stack_trace()
+    {
+        var run = ProgramRun.Start(Data, new Dictionary<string, string?> { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null });
+        Assert.Equal(1, run.ExitCode);
+        var line = Assert.Single(run.Stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.Contains("--headless", line);
+        Assert.Contains("xvfb-run", line);
+        Assert.DoesNotContain(" at ", run.Stderr);
+    }
+
+    [Fact]
+    public void Window_run_saves_the_asked_frames_as_pictures_of_the_scene()
+    {
+        var script = _dir.File("shots.txt");
+        File.WriteAllText(script, "1.0 screenshot " + _dir.File("scripted/late.png") + "\n1.2 quit\n");
+        var early = _dir.File("early.png");
+        var run = ProgramRun.StartInVirtualDisplay(["--screenshot", early, "--screenshot-at", "0.5", "--script", script, "--summary", .. Data]);
+        Assert.True(run.ExitCode == 0, run.Stderr);
+        using var summary = JsonDocument.Parse(run.Stdout.Trim());
+        // Timeline times are frame start times: the frame that starts at 1.2 s is frame 73, and the run ends with it.
+        Assert.Equal(73, summary.RootElement.GetProperty("frames").GetInt32());
+        foreach (var path in new[] { early, _dir.File("scripted/late.png") })
+        {
+            var image = Raylib.LoadImage(path);
+            try
+            {
+                Assert.Equal((1280, 720), (image.Width, image.Height));
+                Assert.True(DistinctColours(image) > 3, $"{path} is (nearly) one flat colour");
+            }
+            finally
+            {
+                Raylib.UnloadImage(image);
+            }
+        }
+    }
+
+    private static int DistinctColours(Image image)
+    {
+        var seen = new HashSet<(byte, byte, byte)>();
+        for (int y = 0; y < image.Height; y += 24)
+            for (int x = 0; x < image.Width; x += 24)
+            {
+                var c = Raylib.GetImageColor(image, x, y);
+                seen.Add((c.R, c.G, c.B));
+            }
+        return seen.Count;
+    }
+}

@@ -18,6 +18,9 @@ public sealed class AdmobManager : ComponentSingleton<AdmobManager>
     /// <summary>The result of the latest connectivity check; false until one succeeds.</summary>
     public bool networkEnable;
 
+    /// <summary>True when a rewarded video is loaded and can be shown.</summary>
+    public bool IsRewardLoaded() => false;
+
     /// <summary>Starts the connectivity check and, once online, the advertising service.</summary>
     public void Initialization()
     {

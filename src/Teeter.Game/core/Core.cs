@@ -1,4 +1,5 @@
 using Movra.Audio;
+using Movra.UI;
 
 namespace Movra;
 
@@ -9,17 +10,30 @@ namespace Movra;
 public sealed class Core : ComponentSingleton<Core>
 {
     [SerializeField] private DataDebug dataDebug = new();
+    [SerializeField] private DialogApp? dialogApp;
     [SerializeField] private CoreAudio? coreAudio;
+    [SerializeField] private CoreLevels? coreLevels;
 
     public DataDebug DataDebug => dataDebug;
 
+    public DialogApp? DialogApp => dialogApp;
+
     public CoreAudio? CoreAudio => coreAudio;
+
+    public CoreLevels? CoreLevels => coreLevels;
 
     /// <summary>Sets what the scene puts into this core (used by the scene builders).</summary>
     internal void Configure(DataDebug debug, CoreAudio? audio)
     {
         dataDebug = debug;
         coreAudio = audio;
+    }
+
+    /// <summary>Sets the scene's window stack and level table.</summary>
+    internal void Configure(DialogApp? dialog, CoreLevels? levels)
+    {
+        dialogApp = dialog;
+        coreLevels = levels;
     }
 
     protected override void Awake() => Initialization();

@@ -1,0 +1,76 @@
+using Movra;
+using Movra.UI;
+using System.Globalization;
+
+/// <summary>On a body part: a cartoon hit effect, and maybe a knocked-off piece, when the falling body strikes the ground.</summary>
+public class ContactEffect : Behaviour
+{
+    public float smooth = 0.05f;
+    public float powerHitEffect;
+    public GameObject? effectTemplate;
+    public float powerHitPart;
+    public GameObject? partTemplate;
+    private GameObject? currentPart;
+    private GameObject? currentEffect;
+    private Transform? localTransform;
+    private Vector3 defaultSize;
+    private Rigidbody? rig;
+
+    /// <summary>The live hit effect, if any.</summary>
+    public GameObject? CurrentEffect => currentEffect;
+
+    /// <summary>The knocked-off piece, if any.</summary>
+    public GameObject? CurrentPart => currentPart;
+
+    public void Initialization()
+    {
+        localTransform = transform;
+        defaultSize = localTransform.localScale;
+        rig = GetComponent<Rigidbody>();
+    }
+
+    protected override void Update()
+    {
+        if (!currentEffect.Exists() || !effectTemplate.Exists()) return;
+        var t = currentEffect!.transform;
+        t.localScale = MathX.Lerp(t.localScale, effectTemplate!.transform.localScale, smooth);
+    }
+
+    protected override void OnCollisionEnter(Collision collision)
+    {
+        if (currentEffect.Exists() || !effectTemplate.Exists() || !collision.gameObject.CompareTag("Ground")) return;
+        float speed = rig.Exists() ? rig!.velocity.Length() : 0f;
+        Log.Line(gameObject.name + speed.ToString(CultureInfo.InvariantCulture));
+        var contact = collision.contactCount > 0 ? collision.GetContact(0).point : transform.position;
+        if (speed >= powerHitEffect)
+        {
+            currentEffect = Object.Instantiate(effectTemplate!, contact, effectTemplate!.transform.rotation);
+            currentEffect.transform.localScale = new Vector3(0.01f, 0.01f, 0.01f);
+        }
+        if (!partTemplate.Exists()) return;
+        if (speed >= powerHitPart)
+        {
+            transform.localScale = new Vector3(0.1f, 0.1f, 0.1f);
+            currentPart = Object.Instantiate(partTemplate!, contact, partTemplate!.transform.rotation);
+            var own = GetComponent<Collider>();
+            if (own.Exists()) own!.enabled = false;
+            var body = currentPart.GetComponent<Rigidbody>();
+            if (body.Exists()) body!.AddForce(new Vector3(0f, 55.5f, 55.5f), ForceMode.Impulse);
+        }
+    }
+
+    /// <summary>Back to the part's own size, without effect or knocked-off piece.</summary>
+    public void ResetComponent()
+    {
+        if (localTransform.Exists()) localTransform!.localScale = defaultSize;
+        if (currentEffect.Exists()) Object.Destroy(currentEffect);
+        currentEffect = null;
+        if (currentPart.Exists())
+        {
+            Object.Destroy(currentPart);
+            var own = GetComponent<Collider>();
+            if (own.Exists()) own!.enabled = true;
+        }
+        currentPart = null;
+    }
+}

@@ -1,0 +1,10 @@
+using Movra;
+
+/// <summary>Lays the track under the walker while a run is live.</summary>
+public class LevelDesigner : ComponentSingleton<LevelDesigner>
+{
+    /// <summary>Clears the previous track and places the best-distance markers.</summary>
+    public void Inititalization()
+    {
+    }
+}

@@ -1,6 +1,19 @@
 namespace Teeter.Bench;
 
+/// <summary>Runs one benchmark chosen by name: <c>dotnet run -c Release --project bench/Teeter.Bench -- physics</c>.</summary>
 public static class Program
 {
-    public static int Main(string[] args) => 0;
+    private static readonly Dictionary<string, (string About, Func<string[], int> Run)> Benchmarks = new(StringComparer.OrdinalIgnoreCase)
+    {
+        ["physics"] = ("mean physics step time of the walker standing on ten track parts and falling as a ragdoll", PhysicsBench.Run),
+    };
+
+    public static int Main(string[] args)
+    {
+        if (args.Length > 0 && Benchmarks.TryGetValue(args[0], out var bench)) return bench.Run(args[1..]);
+        if (args.Length > 0) Console.Error.WriteLine($"Unknown benchmark '{args[0]}'.");
+        Console.Error.WriteLine("Usage: Teeter.Bench <benchmark> [options]");
+        foreach (var (name, (about, _)) in Benchmarks) Console.Error.WriteLine($"  {name,-10} {about}");
+        return args.Length > 0 ? 2 : 0;
+    }
 }

@@ -18,4 +18,7 @@ internal struct ContactEvent
     /// <summary>The simulation's key of the shape pair, to read contacts and impulse after the step.</summary>
     public ulong Key1, Key2;
     public bool AIsBody1;
+
+    /// <summary>Some behaviour on either side listens for collisions.</summary>
+    public bool Wanted;
 }

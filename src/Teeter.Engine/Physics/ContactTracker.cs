@@ -43,7 +43,10 @@ internal sealed class ContactTracker(Runtime runtime, PhysicsWorld owner)
         ev.Key2 = data.Key.Key2;
         ev.AIsBody1 = aIsBody1;
         ev.RelativeVelocity = RelativeVelocity(arbiter, ref data, aIsBody1);
-        ev.Contacts = ReadContacts(arbiter, ref data, aIsBody1, a, pair.B, world: null, out ev.Impulse);
+        // Contact points are only gathered for pairs somebody listens to (a falling ragdoll makes many).
+        ev.Wanted = ContactDelivery.Listens(a.gameObject, ev.BodyA?.gameObject, ContactDelivery.Channel.Collision)
+            || ContactDelivery.Listens(pair.B.gameObject, ev.BodyB?.gameObject, ContactDelivery.Channel.Collision);
+        if (ev.Wanted) ev.Contacts = ReadContacts(arbiter, ref data, aIsBody1, a, pair.B, world: null, out ev.Impulse);
         _events.Add(ev);
     }
 
@@ -86,7 +89,7 @@ internal sealed class ContactTracker(Runtime runtime, PhysicsWorld owner)
         for (int i = _stepEventsStart; i < _events.Count; i++)
         {
             var ev = _events[i];
-            if (ev.Kind != ContactEventKind.CollisionEnter || !world.GetArbiter(ev.Key1, ev.Key2, out var arbiter)) continue;
+            if (ev.Kind != ContactEventKind.CollisionEnter || !ev.Wanted || !world.GetArbiter(ev.Key1, ev.Key2, out var arbiter)) continue;
             ref var data = ref arbiter.Handle.Data;
             var contacts = ReadContacts(arbiter, ref data, ev.AIsBody1, ev.A, ev.B, world, out var impulse);
             if (contacts.Length == 0) continue;

@@ -23,6 +23,7 @@ public sealed class PreferenceStore : IDisposable
     private long _savedVersion;
     private bool _writerQueued;
     private bool _disposed;
+    private int _flushRequests;
 
     /// <summary>A store that lives in memory only.</summary>
     public PreferenceStore()
@@ -173,7 +174,14 @@ public sealed class PreferenceStore : IDisposable
     }
 
     /// <summary>Commits every change to the file now; false when the write failed (the failure is logged).</summary>
-    public bool Flush() => Commit();
+    public bool Flush()
+    {
+        Interlocked.Increment(ref _flushRequests);
+        return Commit();
+    }
+
+    /// <summary>How many times <see cref="Flush"/> was asked for (in memory too).</summary>
+    public int FlushRequests => Volatile.Read(ref _flushRequests);
 
     /// <summary>Waits until the background writer has nothing left to do; false when <paramref name="timeout"/> ran out first.</summary>
     public bool WaitForBackgroundWriter(TimeSpan timeout)

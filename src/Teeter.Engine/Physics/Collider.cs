@@ -51,6 +51,23 @@ public abstract class Collider : Behaviour
     /// <summary>The rigid body this collider moves with, or null while it is static or not simulated.</summary>
     public Rigidbody? attachedRigidbody => Body?.Component;
 
+    /// <summary>
+    /// The world-space box around the collider's shape; an empty box at the object's position while the collider
+    /// is not simulated (disabled, inactive or a template).
+    /// </summary>
+    public Bounds bounds
+    {
+        get
+        {
+            if (World is null || Shape is null) return new Bounds(transform.position, Vector3.Zero);
+            World.Flush();
+            var box = Shape.WorldBoundingBox;
+            var b = new Bounds();
+            b.SetMinMax(box.Min, box.Max);
+            return b;
+        }
+    }
+
     protected sealed override void OnEnable() => PhysicsSystem.Of(gameObject.Runtime).World3D.AddCollider(this);
 
     protected sealed override void OnDisable() => World?.RemoveCollider(this);

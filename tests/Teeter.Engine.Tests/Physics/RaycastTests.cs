@@ -82,4 +82,20 @@ public sealed class RaycastTests : PhysicsFixture
         Assert.Equal("plate", withTriggers.collider.name);
         Assert.Equal("ground", without.collider.name);
     }
+
+    [Fact]
+    public void Overlap_sphere_and_bounds_see_the_shapes_where_they_are()
+    {
+        var ground = Ground(top: 0f, size: new Vector3(4f, 1f, 10f));
+        var ball = Sphere(new Vector3(0f, 3f, 0f), radius: 0.5f, kinematic: true);
+
+        var near = Physics.OverlapSphere(new Vector3(0f, 0.4f, 0f), 0.5f);
+        var onGround = Physics.OverlapSphere(new Vector3(0f, 3f, 0f), 3.2f, 1 << LayerMask.GroundLayer);
+
+        Assert.Equal(new Collider[] { ground }, near);
+        Assert.Equal(new Collider[] { ground }, onGround);
+        var b = ground.bounds;
+        Assert.True(Vector3.Distance(new Vector3(-2f, -1f, -5f), b.min) < 0.05f && Vector3.Distance(new Vector3(2f, 0f, 5f), b.max) < 0.05f, $"{b.min} {b.max}");
+        Assert.Equal(3f, ball.GetComponent<Collider>()!.bounds.center.Y, 2);
+    }
 }

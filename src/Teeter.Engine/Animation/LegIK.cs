@@ -6,7 +6,7 @@ namespace Teeter.Engine;
 /// Poses a humanoid standing on two foot targets. Each frame it puts every bone back in its rest pose,
 /// lays a walking pose on top while "Movement" is on (arm swing, a slight bob), lowers the hips along the
 /// root's up axis just enough for both targets to be reachable, then bends each leg so its foot sits on its
-/// target with the knee towards the root's forward. Sits on the character's root, whose tilt the hips and
+/// target, folding about the root's right axis so the knee points forward. Sits on the character's root, whose tilt the hips and
 /// torso follow. Limbs hang along their bones' local −Y axis and never stretch; a target out of reach is
 /// approached as far as the leg goes. Turning the component off leaves the bones to whoever moves them
 /// (the ragdoll); turning it on again restores the whole pose on the next frame.
@@ -194,12 +194,12 @@ public sealed class LegIK : Behaviour
         if (upper is null || lower is null || foot is null || target is null) return;
         float upperLength = lower.localPosition.Length();
         float lowerLength = foot.localPosition.Length();
-        var forward = transform.forward;
         var hip = upper.position;
-        IkTwoBone.Solve(hip, target.position, forward, upperLength, lowerLength, out var knee, out var ankle);
-        upper.rotation = IkTwoBone.BoneRotation(hip, knee, forward);
-        lower.rotation = IkTwoBone.BoneRotation(knee, ankle, forward);
-        foot.rotation = Heading(forward);
+        // Knees fold about the body's right axis, so they point forward however the leg swings.
+        IkTwoBone.Solve(hip, target.position, transform.right, upperLength, lowerLength, out var knee, out var ankle, out var axis);
+        upper.rotation = IkTwoBone.BoneRotation(hip, knee, axis);
+        lower.rotation = IkTwoBone.BoneRotation(knee, ankle, axis);
+        foot.rotation = Heading(transform.forward);
     }
 
     /// <summary>A level rotation facing the horizontal part of <paramref name="forward"/>: feet stay flat as the body tips.</summary>

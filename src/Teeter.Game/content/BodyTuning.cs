@@ -19,6 +19,16 @@ public static class BodyTuning
     public const float UpperArmShare = 0.5f;
 
     // Masses in kilograms before the look's mass scale; kept within a ratio of about ten for the solver.
-    public const float HipsMass = 8f, SpineMass = 6f, ChestMass = 8f, HeadMass = 4f;
+    public const float HipsMass = 10f, ChestMass = 8f, HeadMass = 4f;
     public const float UpperArmMass = 2f, LowerArmMass = 1.5f, UpperLegMass = 5f, LowerLegMass = 3f, FootMass = 1f;
+
+    // Joint limits in degrees from the standing pose.
+    public const float SpineSwing = 35f, SpineTwist = 25f;
+    public const float NeckSwing = 40f, NeckTwist = 40f;
+    public const float ShoulderSwing = 85f, ShoulderTwist = 40f;
+    public const float HipSwing = 110f, HipTwist = 20f;
+    public const float ElbowBend = 140f, KneeBend = 140f, AnkleRange = 80f;
+
+    /// <summary>Drag of every part: enough to let a fallen body settle, too little to slow the fall visibly.</summary>
+    public const float Drag = 0.3f, AngularDrag = 2f;
 }

@@ -26,6 +26,7 @@ public static class CharacterFactory
         BuildSkeleton(look, rig);
         BuildAnchors(look, rig);
         CharacterDresser.Dress(rig);
+        CharacterPhysics.Attach(rig);
         BuildFootTargets(look, rig, parent);
         BuildLegIK(rig);
         return rig;

@@ -41,8 +41,53 @@ public sealed class CharacterRig : Behaviour
 
     [field: SerializeField] public LegIK legIK { get; set; } = null!;
 
+    /// <summary>The parts' rigid bodies, parents before children (the root itself has none).</summary>
+    public List<Rigidbody> bodies = new();
+
+    /// <summary>The parts' colliders, one per body, in the same order.</summary>
+    public List<Collider> colliders = new();
+
+    /// <summary>The ragdoll joints: each sits on a child part and holds it to its parent part.</summary>
+    public List<Joint> joints = new();
+
     /// <summary>Distance from the centre line to each foot target in the standing pose.</summary>
     [field: SerializeField] public float restStanceHalfWidth { get; set; }
+
+    /// <summary>True while the parts are physical (dynamic bodies, leg IK off).</summary>
+    public bool isRagdoll { get; private set; }
+
+    /// <summary>
+    /// Makes every part's body kinematic (it follows the animated pose) or dynamic (it falls under physics),
+    /// keeping the velocity each body has.
+    /// </summary>
+    public void SetKinematic(bool kinematic)
+    {
+        for (int i = 0; i < bodies.Count; i++) bodies[i].isKinematic = kinematic;
+        isRagdoll = !kinematic;
+    }
+
+    /// <summary>
+    /// Turns the walker into a ragdoll (bodies dynamic, leg IK off) or back into an animated body (bodies
+    /// kinematic, leg IK on, so the whole pose is restored on the next frame).
+    /// </summary>
+    public void SetRagdoll(bool ragdoll)
+    {
+        SetKinematic(!ragdoll);
+        legIK.enabled = !ragdoll;
+    }
+
+    /// <summary>Gives every part the same velocity (world space), as when a ragdoll is switched on mid-stride.</summary>
+    public void SetVelocity(Vector3 velocity)
+    {
+        for (int i = 0; i < bodies.Count; i++) bodies[i].velocity = velocity;
+    }
+
+    protected override void OnEnable()
+    {
+        // Bodies and joints under this object join the simulation right after this, and joints take the
+        // pose they find as their zero: make sure it is the standing pose.
+        if (legIK is not null && legIK.enabled && legIK.hasRestPose) legIK.RestorePose();
+    }
 
     /// <summary>Every bone, parents before children.</summary>
     public IEnumerable<Transform> Bones()

@@ -62,16 +62,12 @@ public sealed class LegIkTests : IDisposable
         return b;
     }
 
-    /// <summary>How far the knee sticks out ahead of the hip–ankle line, along the root's forward.</summary>
-    private static float KneeAhead(Transform upper, Transform lower, Transform foot, Vector3 forward)
-    {
-        var hip = upper.position;
-        var ankle = foot.position;
-        var axis = Vector3.Normalize(ankle - hip);
-        var knee = lower.position - hip;
-        var across = knee - axis * Vector3.Dot(knee, axis);
-        return Vector3.Dot(across, forward);
-    }
+    /// <summary>
+    /// How far the knee folds the body's way: the turn from thigh to shin about the body's right axis
+    /// (positive when the knee points forward, whichever way the leg swings).
+    /// </summary>
+    private static float KneeFold(Transform upper, Transform lower, Transform foot, Vector3 right) =>
+        Vector3.Dot(Vector3.Cross(lower.position - upper.position, foot.position - lower.position), right);
 
     private static void AssertLegLengths(Body b)
     {
@@ -94,6 +90,8 @@ public sealed class LegIkTests : IDisposable
         { 40f, 0f, 0f, 0.35f, 0.6f, -0.2f, 0f },
         { 10f, 90f, 0.1f, 0f, 0.1f, 0.3f, 0.1f },
         { 0f, -135f, 0f, 0.1f, 0.2f, 0f, 0.3f },
+        // Leaning far forward in a long stride: the hips sink and the front thigh swings past the forward axis.
+        { 44f, 0f, 0f, 0f, -0.32f, 0.32f, 0f },
     };
 
     [Theory]
@@ -111,10 +109,12 @@ public sealed class LegIkTests : IDisposable
 
         Assert.True(Vector3.Distance(b.LeftFoot.position, b.LeftTarget.position) < 0.01f, "left foot " + b.LeftFoot.position + " target " + b.LeftTarget.position);
         Assert.True(Vector3.Distance(b.RightFoot.position, b.RightTarget.position) < 0.01f, "right foot " + b.RightFoot.position + " target " + b.RightTarget.position);
-        var forward = b.Root.forward;
-        Assert.True(KneeAhead(b.LeftUpper, b.LeftLower, b.LeftFoot, forward) > 0.01f, "left knee bends back");
-        Assert.True(KneeAhead(b.RightUpper, b.RightLower, b.RightFoot, forward) > 0.01f, "right knee bends back");
+        Assert.True(KneeFold(b.LeftUpper, b.LeftLower, b.LeftFoot, b.Root.right) > 0.005f, "left knee bends back");
+        Assert.True(KneeFold(b.RightUpper, b.RightLower, b.RightFoot, b.Root.right) > 0.005f, "right knee bends back");
         AssertLegLengths(b);
+        // Thighs and shins keep their local X along the body's right: no leg turns over.
+        foreach (var bone in new[] { b.LeftUpper, b.LeftLower, b.RightUpper, b.RightLower })
+            Assert.True(Vector3.Dot(bone.right, b.Root.right) > 0.9f, bone.name + " turned over");
         // The hips stay on the root's up axis, however far the root tips.
         var offset = b.Hips.position - b.Root.position;
         Assert.True(Vector3.Cross(offset, b.Root.up).Length() < 1e-4f);

@@ -80,19 +80,18 @@ public sealed class CharacterFactoryTests : IDisposable
             string where = $"stance {i}: tilt {tilt:0.0} lead {lead:0.00} lift {lift:0.00}";
             Assert.True(Vector3.Distance(rig.leftFoot.position, rig.leftFootTarget.position) < 0.01f, where);
             Assert.True(Vector3.Distance(rig.rightFoot.position, rig.rightFootTarget.position) < 0.01f, where);
-            AssertKneeForward(rig.leftUpperLeg, rig.leftLowerLeg, rig.leftFoot, root.forward, where);
-            AssertKneeForward(rig.rightUpperLeg, rig.rightLowerLeg, rig.rightFoot, root.forward, where);
+            AssertKneeForward(rig.leftUpperLeg, rig.leftLowerLeg, rig.leftFoot, root.right, where);
+            AssertKneeForward(rig.rightUpperLeg, rig.rightLowerLeg, rig.rightFoot, root.right, where);
             float thigh = look.legLength * look.thighShare;
             Assert.Equal(thigh, Vector3.Distance(rig.leftUpperLeg.position, rig.leftLowerLeg.position), 4);
             Assert.Equal(look.legLength - thigh, Vector3.Distance(rig.rightLowerLeg.position, rig.rightFoot.position), 4);
         }
     }
 
-    private static void AssertKneeForward(Transform upper, Transform lower, Transform foot, Vector3 forward, string where)
+    /// <summary>The knee folds forward: the shin turns back against the thigh about the body's right axis.</summary>
+    private static void AssertKneeForward(Transform upper, Transform lower, Transform foot, Vector3 right, string where)
     {
-        var hip = upper.position;
-        var axis = Vector3.Normalize(foot.position - hip);
-        var knee = lower.position - hip;
-        Assert.True(Vector3.Dot(knee - axis * Vector3.Dot(knee, axis), forward) > 0f, "knee bends back at " + where);
+        var fold = Vector3.Dot(Vector3.Cross(lower.position - upper.position, foot.position - lower.position), right);
+        Assert.True(fold > 0f, "knee bends back at " + where);
     }
 }

@@ -14,9 +14,6 @@ namespace Teeter.Engine;
 /// </summary>
 internal sealed class PhysicsWorld : IDisposable
 {
-    /// <summary>A kinematic body asked to move further than this in one step jumps instead of sweeping.</summary>
-    private const float TeleportDistance = 1f;
-
     private static readonly TimeSpan AwakeForever = TimeSpan.FromDays(1);
 
     private readonly World _world;
@@ -285,67 +282,19 @@ internal sealed class PhysicsWorld : IDisposable
         pb.PendingForce = pb.PendingTorque = pb.PendingSpin = Vector3.Zero;
     }
 
-    /// <summary>
-    /// Puts the centre of mass at the middle of the solid shapes and scales the inertia to the body's mass,
-    /// keeping the transform where it is.
-    /// </summary>
+    /// <summary>Recomputes centre of mass and inertia; joints are pinned again if the centre moved.</summary>
     public void UpdateMass(PhysicsBody pb)
     {
-        var rb = pb.Component!;
-        var body = pb.Body;
-        float total = 0f;
-        Vector3 weighted = Vector3.Zero;
-        foreach (var c in pb.Colliders)
-        {
-            var s = c.Shape!;
-            if (s.IsTrigger) continue;
-            s.OriginalShape.CalculateMassInertia(out _, out _, out float m);
-            total += m;
-            weighted += s.Placement.Position * m;
-        }
-        var com = total > 0f ? weighted / total : Vector3.Zero;
-        if (com != pb.CenterOffset)
-        {
-            var orientation = (Quaternion)body.Orientation;
-            var origin = pb.TransformPositionFor(body.Position, orientation);
-            pb.CenterOffset = com;
-            foreach (var c in pb.Colliders) c.Shape!.Translation = c.Shape.Placement.Position - com;
-            body.Position = pb.BodyPositionFor(origin, orientation);
-            _joints.RefreshAnchors(pb);
-        }
-        if (total <= 0f)
-        {
-            var unit = JSymmetricMatrix.Identity;
-            var inertia = JSymmetricMatrix.Multiply(unit, 0.1f * rb.mass);
-            body.SetMassInertia(inertia, rb.mass);
-            return;
-        }
-        var sum = JSymmetricMatrix.Zero;
-        foreach (var c in pb.Colliders)
-        {
-            var s = c.Shape!;
-            if (s.IsTrigger) continue;
-            s.CalculateMassInertia(out var shapeInertia, out _, out _);
-            sum = JSymmetricMatrix.Add(sum, shapeInertia);
-        }
-        body.SetMassInertia(JSymmetricMatrix.Multiply(sum, rb.mass / total), rb.mass);
+        if (BodyMass.Update(pb)) _joints.RefreshAnchors(pb);
     }
 
     /// <summary>Moves the body to its transform at once (velocity kept).</summary>
-    public void Teleport(PhysicsBody pb)
-    {
-        var t = pb.Transform;
-        var rotation = t.rotation;
-        pb.Body.Orientation = rotation;
-        pb.Body.Position = pb.BodyPositionFor(t.position, rotation);
-        pb.RecordSynced();
-        pb.HasMovePosition = pb.HasMoveRotation = false;
-    }
+    public void Teleport(PhysicsBody pb) => BodySync.Teleport(pb);
 
     /// <summary>Moves the body to its transform at once if the transform was moved since the last step.</summary>
     public void SyncToTransform(PhysicsBody pb)
     {
-        if (!PoseChanged(pb)) return;
+        if (!BodySync.PoseChanged(pb)) return;
         Teleport(pb);
         if (pb.IsKinematic) pb.Snap = false;
     }
@@ -361,8 +310,8 @@ internal sealed class PhysicsWorld : IDisposable
         {
             if (i >= _static.Count) continue;
             var pb = _static[i];
-            if (ScaleChanged(pb)) RebuildShapes(pb);
-            else if (PoseChanged(pb)) Teleport(pb);
+            if (BodySync.ScaleChanged(pb)) RebuildShapes(pb);
+            else if (BodySync.PoseChanged(pb)) Teleport(pb);
         }
     }
 
@@ -389,92 +338,16 @@ internal sealed class PhysicsWorld : IDisposable
             _stepping = false;
         }
 
-        for (int i = 0; i < _moving.Count; i++) WriteBack(_moving[i]);
+        for (int i = 0; i < _moving.Count; i++) BodySync.WriteBack(_moving[i]);
         Contacts.EndStep(_world);
         Contacts.Dispatch();
     }
 
     private void PrepareMoving(PhysicsBody pb, float dt)
     {
-        if (ScaleChanged(pb)) RebuildShapes(pb);
-        var t = pb.Transform;
-        var body = pb.Body;
-        if (!pb.IsKinematic)
-        {
-            if (PoseChanged(pb)) Teleport(pb);
-            ApplyPendingForces(pb, dt);
-            return;
-        }
-        var rotation = pb.HasMoveRotation ? pb.MoveRotation : t.rotation;
-        var origin = pb.HasMovePosition ? pb.MovePosition : t.position;
-        Vector3 target = pb.BodyPositionFor(origin, rotation);
-        Vector3 current = body.Position;
-        if (pb.Snap || Vector3.DistanceSquared(target, current) > TeleportDistance * TeleportDistance)
-        {
-            pb.Snap = false;
-            body.Position = target;
-            body.Orientation = rotation;
-            body.Velocity = JVector.Zero;
-            body.AngularVelocity = JVector.Zero;
-            return;
-        }
-        body.Velocity = (target - current) / dt;
-        body.AngularVelocity = AngularVelocityTowards(body.Orientation, rotation, dt);
+        if (BodySync.ScaleChanged(pb)) RebuildShapes(pb);
+        BodySync.Prepare(pb, dt);
     }
-
-    // The solver applies forces one step late, so forces of this step go in as impulses before it.
-    private static void ApplyPendingForces(PhysicsBody pb, float dt)
-    {
-        if (pb.PendingForce != Vector3.Zero)
-        {
-            JVector j = pb.PendingForce * dt;
-            pb.Body.ApplyImpulse(j, true);
-        }
-        if (pb.PendingTorque != Vector3.Zero) Rigidbody.ApplyAngularImpulse(pb.Body, pb.PendingTorque * dt);
-        if (pb.PendingSpin != Vector3.Zero) pb.Body.AngularVelocity += pb.PendingSpin * dt;
-        pb.PendingForce = pb.PendingTorque = pb.PendingSpin = Vector3.Zero;
-    }
-
-    /// <summary>The spin that turns <paramref name="from"/> into <paramref name="to"/> in <paramref name="dt"/>.</summary>
-    internal static Vector3 AngularVelocityTowards(Quaternion from, Quaternion to, float dt)
-    {
-        var dq = to * Quaternion.Conjugate(from);
-        if (dq.W < 0f) dq = -dq;
-        var xyz = new Vector3(dq.X, dq.Y, dq.Z);
-        float s = xyz.Length();
-        if (s < 1e-9f) return Vector3.Zero;
-        float angle = 2f * MathF.Atan2(s, dq.W);
-        return xyz * (angle / (s * dt));
-    }
-
-    private static void WriteBack(PhysicsBody pb)
-    {
-        var t = pb.Transform;
-        var body = pb.Body;
-        if (pb.IsKinematic)
-        {
-            if (pb.HasMoveRotation) t.rotation = pb.MoveRotation;
-            if (pb.HasMovePosition) t.position = pb.MovePosition;
-            pb.HasMovePosition = pb.HasMoveRotation = false;
-            pb.RecordSynced();
-            return;
-        }
-        if (!body.IsActive && !PoseChanged(pb)) return;
-        Quaternion rotation = body.Orientation;
-        t.rotation = rotation;
-        t.position = pb.TransformPositionFor(body.Position, rotation);
-        pb.SyncedPosition = t.position;
-        pb.SyncedRotation = t.rotation;
-    }
-
-    private static bool PoseChanged(PhysicsBody pb)
-    {
-        var t = pb.Transform;
-        if (Vector3.DistanceSquared(t.position, pb.SyncedPosition) > 1e-10f) return true;
-        return MathF.Abs(Quaternion.Dot(t.rotation, pb.SyncedRotation)) < 1f - 1e-7f;
-    }
-
-    private static bool ScaleChanged(PhysicsBody pb) => Vector3.DistanceSquared(pb.Transform.lossyScale, pb.SyncedScale) > 1e-10f;
 
     private void RebuildShapes(PhysicsBody pb)
     {

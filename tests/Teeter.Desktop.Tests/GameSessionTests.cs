@@ -1,3 +1,4 @@
+using System.Numerics;
 using System.Text.Json;
 using Teeter.Desktop.Hosting;
 using Teeter.Desktop.Tests.Support;
@@ -54,6 +55,38 @@ public sealed class GameSessionTests : IDisposable
         session.Begin();
         for (int i = 0; i < 400; i++) session.Frame();
         Assert.Equal([180L], presses);
+        Assert.Equal(0, session.Runtime.Logger.Memory.ErrorCount);
+    }
+
+    [Fact]
+    public void Script_click_presses_a_real_button_once_it_is_shown()
+    {
+        using var session = Session("0.5 click Go\n");
+        session.Begin();
+        int clicks = 0;
+        GameObject panel = null!;
+        session.Runtime.Build(() =>
+        {
+            var canvas = new GameObject("Canvas");
+            canvas.AddComponent<Canvas>();
+            canvas.AddComponent<CanvasScaler>();
+            canvas.AddComponent<GraphicRaycaster>();
+            panel = new GameObject("Panel");
+            panel.transform.SetParent(canvas.transform, false);
+            panel.AddComponent<RectTransform>().Place(new(0.5f, 0.5f), Vector2.Zero, new(400, 300));
+            var go = new GameObject("Go");
+            go.transform.SetParent(panel.transform, false);
+            go.AddComponent<RectTransform>().Place(new(0.5f, 0.5f), Vector2.Zero, new(200, 80));
+            var button = go.AddComponent<Button>();
+            button.targetGraphic = go.AddComponent<Image>();
+            button.onClick.AddListener(() => clicks++);
+            panel.SetActive(false);
+        });
+        while (session.Runtime.Clock.GameTime < 2.0) session.Frame();
+        Assert.Equal(0, clicks);
+        panel.SetActive(true);
+        while (session.Runtime.Clock.GameTime < 4.0) session.Frame();
+        Assert.Equal(1, clicks);
         Assert.Equal(0, session.Runtime.Logger.Memory.ErrorCount);
     }
 

@@ -37,6 +37,8 @@ internal sealed class GameSession : IDisposable
         Host.BotRequested = options.Bot;
         Host.ConnectivityUrl = options.ConnectivityUrl;
         Host.Start = options.Start;
+        // Scripts click what a player could click: shown, interactable, not covered. The game may replace this.
+        Host.Click = name => UiQuery.Click(Runtime, name);
         _lastFrame = options.LastFrame;
 
         // The generated sounds take a moment to make; start now so the scenes find them ready.

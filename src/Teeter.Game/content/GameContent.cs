@@ -5,6 +5,7 @@ public static class GameContent
 {
     public static void Register(Runtime runtime)
     {
+        Host.GameHostHooks.Install(runtime);
         runtime.RegisterScene(0, () => { });
         runtime.RegisterScene(1, () => { });
     }

@@ -1,0 +1,88 @@
+using Movra;
+
+namespace Teeter.Game.Host;
+
+/// <summary>
+/// A built-in player for demos, soaks and benchmarks: it reads the walker's tilt and drive, taps to push the
+/// body back, holds to straighten when it leans back, and starts a run that waits for the first press. It
+/// reacts a little late now and then, so it walks far but not forever.
+/// </summary>
+public sealed class WalkerBot : IInputSource
+{
+    private const int TapFrames = 3;
+    private const int HoldFrames = 24;
+
+    private readonly RandomSource _random;
+    private int _pressFrames;
+    private int _cooldown;
+    private bool _wasStarting;
+
+    /// <param name="seed">Seeds the bot's own hesitations, so a seeded run repeats.</param>
+    public WalkerBot(int seed) => _random = new RandomSource(seed ^ 0x5EED);
+
+    /// <summary>How often, per decision, the bot hesitates before a tap (0 never).</summary>
+    public float Hesitation { get; set; } = 0.012f;
+
+    public void Fill(InputFrame frame, double time)
+    {
+        if (_pressFrames > 0)
+        {
+            _pressFrames--;
+            frame.PointerHeld = true;
+            if (_pressFrames == 0) _cooldown = 2;
+            return;
+        }
+        if (_cooldown > 0)
+        {
+            _cooldown--;
+            return;
+        }
+        if (Decide() is int frames and > 0)
+        {
+            _pressFrames = frames - 1;
+            frame.PointerHeld = true;
+            frame.PointerPressed = true;
+        }
+    }
+
+    // Frames to hold the pointer for, or 0 to leave it.
+    private int Decide()
+    {
+        var player = Object.FindObjectOfType<PlayerController>();
+        var puppet = player?.puppetControl;
+        var game = Object.FindObjectOfType<GameManager>();
+        if (player is null || !puppet.Exists() || !puppet!.mainRoot.Exists() || game is null) return 0;
+        if (player.typeHealth == PlayerController.THealth.Death) return 0;
+
+        // A run waits for its first press after it is prepared (the HUD is up, the state still Stop).
+        bool starting = player.typeState == PlayerController.TState.Stop && game.maxStamina > 0f && HudShown();
+        if (starting)
+        {
+            bool first = !_wasStarting;
+            _wasStarting = true;
+            return first ? 0 : TapFrames;
+        }
+        _wasStarting = false;
+        if (player.typeState != PlayerController.TState.Play || player.puppetFreeze) return 0;
+        if (player.typeInteractive == PlayerController.TInteractive.Enable) return 0;
+
+        float tilt = puppet.mainRoot!.rotation.X;
+        float drive = puppet.rotPower;
+        if (tilt < -0.06f && game.curStamina > 2f) return HoldFrames;
+        if (tilt < -0.04f) return 0;
+        bool due = drive > 0.55f || tilt > 0.05f;
+        if (!due) return 0;
+        if (_random.Value() < Hesitation)
+        {
+            _cooldown = 10 + _random.Range(0, 30);
+            return 0;
+        }
+        return TapFrames;
+    }
+
+    private static bool HudShown()
+    {
+        var hud = Core.Instance?.DialogApp?.GetWindow(Movra.UI.WindowControl.TTypeWindow.Gameplay);
+        return hud.Exists() && hud!.gameObject.activeInHierarchy && !hud.gameObject.IsTemplate;
+    }
+}

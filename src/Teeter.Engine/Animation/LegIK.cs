@@ -38,6 +38,9 @@ public sealed class LegIK : Behaviour
     /// <summary>Where the right ankle should be.</summary>
     [field: SerializeField] public Transform? rightFootTarget { get; set; }
 
+    /// <summary>Animator whose "Movement" bool switches the walking pose on; without one, <see cref="movement"/> does.</summary>
+    [field: SerializeField] public Animator? animator { get; set; }
+
     /// <summary>Walking pose switch used when there is no animator.</summary>
     [field: SerializeField] public bool movement { get; set; }
 
@@ -131,7 +134,10 @@ public sealed class LegIK : Behaviour
         leftUpperLeg, leftLowerLeg, leftFoot, rightUpperLeg, rightLowerLeg, rightFoot,
     };
 
-    private bool WantsWalk() => movement;
+    private bool WantsWalk() =>
+        animator is not null && animator.Exists() && animator.runtimeAnimatorController is not null
+            ? animator.GetBool(MovementParameter)
+            : movement;
 
     private void UpdateWalk(float dt)
     {

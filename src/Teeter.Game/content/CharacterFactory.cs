@@ -3,11 +3,21 @@ namespace Teeter.Game.Content;
 /// <summary>
 /// Builds a walker from a <see cref="CharacterLook"/>: a root at the ankles, a bone hierarchy standing
 /// straight (limbs hang along their local −Y, arms spread a little), equipment anchors, two foot targets
-/// beside the root, visuals, colliders and kinematic bodies tagged "Player", ragdoll joints and the leg IK.
+/// beside the root, visuals, colliders and kinematic bodies tagged "Player", ragdoll joints, an animator with
+/// the "Movement" bool and the leg IK that reads it.
 /// </summary>
 public static class CharacterFactory
 {
     public const string PlayerTag = "Player";
+
+    /// <summary>The walkers' shared controller: "Movement" switches between standing and walking.</summary>
+    public static AnimatorController WalkerController { get; } = AnimatorController.Create("Walker")
+        .Bool(LegIK.MovementParameter)
+        .State("Idle", 1f, s => s.Loop())
+        .State("Walk", 1f, s => s.Loop())
+        .Transition("Idle", "Walk", t => t.If(LegIK.MovementParameter))
+        .Transition("Walk", "Idle", t => t.IfNot(LegIK.MovementParameter))
+        .Build();
 
     /// <summary>
     /// Builds the character named after its look under <paramref name="parent"/> (the scene root when null)
@@ -88,7 +98,10 @@ public static class CharacterFactory
 
     private static void BuildLegIK(CharacterRig rig)
     {
+        var animator = rig.gameObject.AddComponent<Animator>();
+        animator.runtimeAnimatorController = WalkerController;
         var ik = rig.gameObject.AddComponent<LegIK>();
+        ik.animator = animator;
         ik.hips = rig.hips;
         ik.spine = rig.spine;
         ik.chest = rig.chest;

@@ -41,6 +41,9 @@ public sealed class CharacterRig : Behaviour
 
     [field: SerializeField] public LegIK legIK { get; set; } = null!;
 
+    /// <summary>The animator on the root; its "Movement" bool swings the arms.</summary>
+    public Animator animator => legIK.animator!;
+
     /// <summary>The parts' rigid bodies, parents before children (the root itself has none).</summary>
     public List<Rigidbody> bodies = new();
 

@@ -88,6 +88,27 @@ public sealed class CharacterFactoryTests : IDisposable
         }
     }
 
+    [Fact]
+    public void Movement_on_the_walkers_animator_swings_its_arms_and_standing_still_lowers_them()
+    {
+        var rig = Build(0);
+        _rt.Tick(1 / 60f);
+        var rest = rig.rightUpperArm.localRotation;
+
+        rig.animator.SetBool("Movement", true);
+        float widest = 0f;
+        for (int i = 0; i < 40; i++)
+        {
+            _rt.Tick(1 / 60f);
+            widest = MathF.Max(widest, MathX.Angle(rest, rig.rightUpperArm.localRotation));
+        }
+        Assert.True(widest > 15f, "the arms barely swing: " + widest);
+
+        rig.animator.SetBool("Movement", false);
+        for (int i = 0; i < 30; i++) _rt.Tick(1 / 60f);
+        Assert.True(MathX.Angle(rest, rig.rightUpperArm.localRotation) < 0.1f);
+    }
+
     /// <summary>The knee folds forward: the shin turns back against the thigh about the body's right axis.</summary>
     private static void AssertKneeForward(Transform upper, Transform lower, Transform foot, Vector3 right, string where)
     {

@@ -1,13 +1,158 @@
 using Movra;
 
-/// <summary>Lays the track under the walker while a run is live.</summary>
+/// <summary>
+/// Lays the track under the walker while a run is live: a fixed first part, then random parts (endless),
+/// the level's parts (level) or nothing more (sprint); at most two parts at a time. Places a distance marker
+/// every ten units and markers at the best distance and at half of it.
+/// </summary>
 public class LevelDesigner : ComponentSingleton<LevelDesigner>
 {
-    /// <summary>The live parts, oldest first; an entry may be an empty slot.</summary>
+    /// <summary>Length of one track part along z.</summary>
+    public const float PartLength = 10f;
+
+    public Transform? parentEnvironment;
+    public GameObject? exampleDistance;
+    public GameObject? exampleRecord;
+    public GameObject? exampleMiddle;
+    public GameObject? currentDistancepart;
+    public GameObject? firstPart;
+    public List<GameObject> listDistancePart = new();
+    public List<GameObject> listPartLevel = new();
     public List<GameObject?> listPartBuffer = new();
+    public PlayerController? playerController;
+    private int modDist = 1;
+    private int modLevel = 1;
+    private int currentPartLevelCluster;
+
+    /// <summary>The next ten-unit marker stands at this many tens.</summary>
+    public int ModDist => modDist;
 
     /// <summary>Clears the previous track and places the best-distance markers.</summary>
     public void Inititalization()
     {
+        currentPartLevelCluster = 0;
+        foreach (var marker in listDistancePart) Object.Destroy(marker);
+        listDistancePart.Clear();
+
+        int best = Globals.Instance.coreProfile.maxDistance;
+        if (best > 6)
+        {
+            AddMarker(exampleRecord, best);
+            AddMarker(exampleMiddle, best / 2);
+        }
+
+        if (currentDistancepart.Exists())
+        {
+            Object.Destroy(currentDistancepart);
+            currentDistancepart = null;
+            modDist = 1;
+        }
+        modLevel = 1;
+        foreach (var part in listPartBuffer)
+            if (part.Exists()) Object.Destroy(part);
+        listPartBuffer.Clear();
+    }
+
+    private void AddMarker(GameObject? template, int z)
+    {
+        if (!template.Exists()) return;
+        var marker = Object.Instantiate(template!, new Vector3(0f, 0f, z), Quaternion.Identity);
+        if (parentEnvironment.Exists()) marker.transform.SetParent(parentEnvironment, true);
+        listDistancePart.Add(marker);
+    }
+
+    protected override void Update() => CoreUpdate();
+
+    private void CoreUpdate()
+    {
+        if (!playerController.Exists() || playerController!.typeState != PlayerController.TState.Play || playerController.puppetFreeze) return;
+        var game = GameManager.Instance;
+        if (game is null) return;
+        float distance = game.globalCurrentDistance;
+
+        if (currentDistancepart.Exists())
+        {
+            if (distance > modDist * PartLength + 5f)
+            {
+                modDist += 1;
+                Object.Destroy(currentDistancepart);
+                currentDistancepart = null;
+            }
+        }
+        else if (exampleDistance.Exists())
+        {
+            currentDistancepart = Object.Instantiate(exampleDistance!, new Vector3(0f, 0f, modDist * PartLength), Quaternion.Identity);
+            var label = currentDistancepart.GetComponent<PartDistance>();
+            if (label.Exists()) label!.Initialization(modDist * (int)PartLength);
+            if (parentEnvironment.Exists()) currentDistancepart.transform.SetParent(parentEnvironment, true);
+        }
+
+        if (listPartBuffer.Count < 2) AddPart(game);
+        else RetirePart(game, distance);
+    }
+
+    private void AddPart(GameManager game)
+    {
+        int k = listPartBuffer.Count;
+        GameObject? template;
+        if (k == 0)
+        {
+            template = firstPart;
+        }
+        else
+        {
+            switch (game.typeStart)
+            {
+                case GameManager.TypeStart.Infinity:
+                    template = listPartLevel.Count > 0 ? listPartLevel[Random.Range(0, listPartLevel.Count)] : null;
+                    break;
+                case GameManager.TypeStart.Level:
+                    var level = SelectedLevel(game);
+                    if (level is null || currentPartLevelCluster >= level.listPartLevel.Count)
+                    {
+                        listPartBuffer.Add(null);
+                        return;
+                    }
+                    int idx = level.listPartLevel[currentPartLevelCluster];
+                    Log.Line("Get index: " + idx);
+                    template = idx >= 0 && idx < listPartLevel.Count ? listPartLevel[idx] : null;
+                    break;
+                default:
+                    listPartBuffer.Add(null);
+                    return;
+            }
+        }
+        var origin = parentEnvironment.Exists() ? parentEnvironment!.position : Vector3.Zero;
+        listPartBuffer.Add(template.Exists()
+            ? Object.Instantiate(template!, origin + new Vector3(0f, 0f, k * modLevel * PartLength), Quaternion.Identity)
+            : null);
+    }
+
+    private void RetirePart(GameManager game, float distance)
+    {
+        if (game.typeStart == GameManager.TypeStart.Battle) return;
+        if (distance >= modLevel * PartLength)
+        {
+            var oldest = listPartBuffer[0];
+            if (oldest.Exists()) Object.Destroy(oldest);
+            listPartBuffer.RemoveAt(0);
+            modLevel += 1;
+            if (game.typeStart == GameManager.TypeStart.Level) currentPartLevelCluster += 1;
+        }
+        if (game.typeStart != GameManager.TypeStart.Level) return;
+        var level = SelectedLevel(game);
+        if (level is not null && distance >= level.listPartLevel.Count * PartLength + 5f)
+        {
+            game.FinishLevel();
+            Log.Line("Finish");
+        }
+    }
+
+    private static CoreLevels.DataLevel? SelectedLevel(GameManager game)
+    {
+        var table = Core.Instance?.CoreLevels;
+        if (table is null || game.clusterId < 0 || game.clusterId >= table.listLevelsProgress.Count) return null;
+        var levels = table.listLevelsProgress[game.clusterId].listDatalevels;
+        return game.levelId >= 0 && game.levelId < levels.Count ? levels[game.levelId] : null;
     }
 }

@@ -1,0 +1,47 @@
+/// <summary>A chest beside the track: reaching it starts the timing challenge; it opens on a win and shakes on a loss.</summary>
+public class ChestTrigger : Behaviour
+{
+    public Animator? animControl;
+    private bool state;
+
+    /// <summary>True once the walker has reached the chest.</summary>
+    public bool Reached => state;
+
+    protected override void OnTriggerEnter(Collider other)
+    {
+        if (state || !other.CompareTag("Player")) return;
+        PlayerController.Instance?.StartInteractive();
+        var game = GameManager.Instance;
+        if (game is not null)
+        {
+            game.onSuccess += Success;
+            game.onFail += Fail;
+        }
+        state = true;
+    }
+
+    public void Success()
+    {
+        Log.Line("Success");
+        if (animControl.Exists()) animControl!.SetTrigger("Success");
+        GameManager.Instance?.CellCashBack(2, 5);
+        Unsubscribe();
+    }
+
+    public void Fail()
+    {
+        Log.Line("Fail");
+        if (animControl.Exists()) animControl!.SetTrigger("Fail");
+        Unsubscribe();
+    }
+
+    private void Unsubscribe()
+    {
+        var game = GameManager.Instance;
+        if (game is null) return;
+        game.onSuccess -= Success;
+        game.onFail -= Fail;
+    }
+
+    protected override void OnDestroy() => Unsubscribe();
+}

@@ -1,0 +1,33 @@
+using System.Collections;
+
+/// <summary>A floor plate that pays its coins, one after another, the first time the walker's body touches it.</summary>
+public class PlatformMoney : Behaviour
+{
+    public MeshRenderer? meshRenderer;
+    public Material? activityMat;
+    public int count;
+    public int cost;
+    public AudioSource? sound;
+    private bool active;
+
+    /// <summary>True once the plate has paid out.</summary>
+    public bool Used => active;
+
+    protected override void OnTriggerEnter(Collider other)
+    {
+        if (active || !other.CompareTag("Player")) return;
+        StartCoroutine(DelayMoney());
+        if (meshRenderer.Exists() && activityMat is not null) meshRenderer!.sharedMaterial = activityMat;
+        if (sound.Exists()) sound!.Play();
+        active = true;
+    }
+
+    public IEnumerator DelayMoney()
+    {
+        for (int i = 0; i < count; i++)
+        {
+            yield return new WaitForSeconds(0.2f);
+            GameManager.Instance?.AddMoney(cost);
+        }
+    }
+}

@@ -12,5 +12,5 @@ void main()
 {
     vec3 streak = texture(texture0, fragTexCoord).rgb;
     vec3 source = texture(_HighTex, fragTexCoord).rgb;
-    finalColor = vec4(source + streak * _Color.rgb * _Intensity * 4.0, 1.0);
+    finalColor = vec4(source + streak * _Color.rgb * _Intensity, 1.0);
 }

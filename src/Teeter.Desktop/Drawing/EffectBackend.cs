@@ -59,6 +59,9 @@ internal sealed class EffectBackend : IGraphicsBackend, IDisposable
         }
         Rl.Rlgl.DisableColorBlend();
         Rl.Raylib.BeginShaderMode(program.Shader);
+        // Sampler uniforms are set with glUniform on whatever program is bound: bind this one first, or a pass whose
+        // first property is a texture would point its sampler at the wrong program's unit.
+        Rl.Rlgl.EnableShader(program.Shader.Id);
         program.Set("_MainTex_TexelSize", new Vector4(1f / source.width, 1f / source.height, source.width, source.height));
         if (_globals is not null) Bind(program, _globals);
         if (material is not null) Bind(program, material.Properties);

@@ -6,7 +6,7 @@ public static class GameContent
     public static void Register(Runtime runtime)
     {
         Host.GameHostHooks.Install(runtime);
-        runtime.RegisterScene(0, () => { });
-        runtime.RegisterScene(1, () => { });
+        runtime.RegisterScene(0, Scene0Builder.Build);
+        runtime.RegisterScene(1, Scene1Builder.Build);
     }
 }

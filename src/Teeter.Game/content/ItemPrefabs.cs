@@ -1,0 +1,118 @@
+namespace Teeter.Game.Content;
+
+/// <summary>
+/// The wearable items, built from primitives as templates. Each sits on its slot's anchor: head items rise
+/// from the top of the head (+Y), body items hang on the back (−Z), hand items rise from the palm (+Y).
+/// </summary>
+internal static class ItemPrefabs
+{
+    /// <summary>The item catalogue in shop order; the first item of each slot takes the slot's item off.</summary>
+    public static readonly IReadOnlyList<ItemOffer> Offers =
+    [
+        new(ShopUI.TInventory.Head, "None", "item-none", null, true),
+        new(ShopUI.TInventory.Head, "Cap", "item-cap", Cap, true),
+        new(ShopUI.TInventory.Head, "Top hat", "item-tophat", TopHat, true),
+        new(ShopUI.TInventory.Head, "Crown", "item-crown", Crown, false),
+        new(ShopUI.TInventory.Head, "Party hat", "item-partyhat", PartyHat, true),
+        new(ShopUI.TInventory.Body, "None", "item-none", null, true),
+        new(ShopUI.TInventory.Body, "Backpack", "item-backpack", Backpack, true),
+        new(ShopUI.TInventory.Body, "Cape", "item-cape", Cape, true),
+        new(ShopUI.TInventory.Hand, "None", "item-none", null, true),
+        new(ShopUI.TInventory.Hand, "Flag", "item-flag", Flag, true),
+        new(ShopUI.TInventory.Hand, "Umbrella", "item-umbrella", Umbrella, true),
+        new(ShopUI.TInventory.Hand, "Balloon", "item-balloon", Balloon, false),
+    ];
+
+    public static GameObject Cap()
+    {
+        var t = GameObject.CreateTemplate("Cap");
+        Part(t, "Dome", PrimitiveType.Sphere, new(0f, -0.03f, 0f), new(0.29f, 0.16f, 0.29f), Palette.CapRed);
+        Part(t, "Brim", PrimitiveType.Cube, new(0f, -0.05f, 0.15f), new(0.22f, 0.02f, 0.14f), Palette.CapBrim);
+        return t;
+    }
+
+    public static GameObject TopHat()
+    {
+        var t = GameObject.CreateTemplate("TopHat");
+        Part(t, "Brim", PrimitiveType.Cylinder, new(0f, -0.01f, 0f), new(0.36f, 0.02f, 0.36f), Palette.HatBlack);
+        Part(t, "Crown", PrimitiveType.Cylinder, new(0f, 0.12f, 0f), new(0.22f, 0.24f, 0.22f), Palette.HatBlack);
+        Part(t, "Band", PrimitiveType.Cylinder, new(0f, 0.03f, 0f), new(0.225f, 0.04f, 0.225f), Palette.HatBand);
+        return t;
+    }
+
+    public static GameObject Crown()
+    {
+        var t = GameObject.CreateTemplate("Crown");
+        Part(t, "Ring", PrimitiveType.Cylinder, new(0f, 0.03f, 0f), new(0.24f, 0.07f, 0.24f), Palette.Gold);
+        for (int i = 0; i < 5; i++)
+        {
+            float a = i * MathF.Tau / 5f;
+            var at = new Vector3(MathF.Sin(a) * 0.1f, 0.09f, MathF.Cos(a) * 0.1f);
+            Part(t, "Point", PrimitiveType.Cone, at, new(0.05f, 0.07f, 0.05f), Palette.Gold);
+        }
+        Part(t, "Jewel", PrimitiveType.Sphere, new(0f, 0.035f, 0.12f), new(0.035f, 0.035f, 0.02f), Palette.Ruby);
+        return t;
+    }
+
+    public static GameObject PartyHat()
+    {
+        var t = GameObject.CreateTemplate("PartyHat");
+        Part(t, "Cone", PrimitiveType.Cone, new(0f, 0.12f, 0f), new(0.2f, 0.26f, 0.2f), Palette.PartyPink);
+        Part(t, "Pompom", PrimitiveType.Sphere, new(0f, 0.26f, 0f), new(0.06f, 0.06f, 0.06f), Palette.PartyDots);
+        return t;
+    }
+
+    public static GameObject Backpack()
+    {
+        var t = GameObject.CreateTemplate("Backpack");
+        Part(t, "Pack", PrimitiveType.Cube, new(0f, 0f, -0.08f), new(0.26f, 0.3f, 0.14f), Palette.Canvas);
+        Part(t, "Pocket", PrimitiveType.Cube, new(0f, -0.07f, -0.16f), new(0.18f, 0.12f, 0.04f), Palette.Strap);
+        Part(t, "Flap", PrimitiveType.Cube, new(0f, 0.13f, -0.09f), new(0.27f, 0.06f, 0.16f), Palette.Strap);
+        return t;
+    }
+
+    public static GameObject Cape()
+    {
+        var t = GameObject.CreateTemplate("Cape");
+        var cloth = Part(t, "Cloth", PrimitiveType.Cube, new(0f, -0.18f, -0.04f), new(0.34f, 0.5f, 0.02f), Palette.CapeRed);
+        cloth.transform.localRotation = MathX.Euler(-8f, 0f, 0f);
+        Part(t, "Collar", PrimitiveType.Cube, new(0f, 0.08f, -0.01f), new(0.3f, 0.04f, 0.04f), Palette.CapeRed);
+        return t;
+    }
+
+    public static GameObject Flag()
+    {
+        var t = GameObject.CreateTemplate("Flag");
+        Part(t, "Pole", PrimitiveType.Cylinder, new(0f, 0.35f, 0f), new(0.025f, 0.9f, 0.025f), Palette.Pole);
+        Part(t, "Cloth", PrimitiveType.Cube, new(0f, 0.66f, 0.13f), new(0.01f, 0.16f, 0.24f), Palette.FlagCloth);
+        return t;
+    }
+
+    public static GameObject Umbrella()
+    {
+        var t = GameObject.CreateTemplate("Umbrella");
+        Part(t, "Shaft", PrimitiveType.Cylinder, new(0f, 0.35f, 0f), new(0.02f, 0.9f, 0.02f), Palette.Pole);
+        Part(t, "Canopy", PrimitiveType.Sphere, new(0f, 0.8f, 0f), new(0.7f, 0.22f, 0.7f), Palette.UmbrellaBlue);
+        Part(t, "Handle", PrimitiveType.Sphere, new(0f, -0.1f, 0f), new(0.04f, 0.04f, 0.04f), Palette.Pole);
+        return t;
+    }
+
+    public static GameObject Balloon()
+    {
+        var t = GameObject.CreateTemplate("Balloon");
+        Part(t, "String", PrimitiveType.Cylinder, new(0f, 0.4f, 0f), new(0.006f, 0.8f, 0.006f), Palette.String);
+        Part(t, "Balloon", PrimitiveType.Sphere, new(0f, 0.95f, 0f), new(0.26f, 0.32f, 0.26f), Palette.BalloonRed);
+        return t;
+    }
+
+    // Size is the part's full extent; capsules and cylinders are built 2 tall, so their height is halved.
+    private static GameObject Part(GameObject item, string name, PrimitiveType type, Vector3 centre, Vector3 size, Color color)
+    {
+        var go = Primitive.Create(type, name, color);
+        go.transform.SetParent(item.transform, false);
+        go.transform.localPosition = centre;
+        go.transform.localScale = type is PrimitiveType.Capsule or PrimitiveType.Cylinder ? size * new Vector3(1f, 0.5f, 1f) : size;
+        go.GetComponent<MeshRenderer>()!.castShadows = false;
+        return go;
+    }
+}

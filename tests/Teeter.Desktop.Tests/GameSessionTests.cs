@@ -68,6 +68,8 @@ public sealed class GameSessionTests : IDisposable
         session.Runtime.Build(() =>
         {
             var canvas = new GameObject("Canvas");
+            // The first scene hands over to the game scene at once; the test's canvas comes along.
+            EngineObject.DontDestroyOnLoad(canvas);
             canvas.AddComponent<Canvas>();
             canvas.AddComponent<CanvasScaler>();
             canvas.AddComponent<GraphicRaycaster>();

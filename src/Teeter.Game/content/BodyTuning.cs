@@ -9,6 +9,9 @@ public static class BodyTuning
     /// </summary>
     public const float AnkleHeight = 0.07f;
 
+    /// <summary>How far a shoe reaches above the ankle, over the end of the shin.</summary>
+    public const float ShoeTop = 0.04f;
+
     /// <summary>Arms hang this many degrees out from the body, clear of the hips.</summary>
     public const float ArmSpread = 8f;
 

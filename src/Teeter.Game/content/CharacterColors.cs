@@ -8,6 +8,10 @@ public static class CharacterColors
     public static readonly Color Pupil = Color.FromHex("#1B1B22");
     public static readonly Color EyeWhite = Color.FromHex("#FFFFFF");
 
+    public static readonly Color BrownHair = Color.FromHex("#6B4426");
+    public static readonly Color BlondHair = Color.FromHex("#E8C15A");
+    public static readonly Color BlackHair = Color.FromHex("#2A2220");
+
     public static readonly Color RookieShirt = Color.FromHex("#3A7BD5");
     public static readonly Color RookieTrousers = Color.FromHex("#7C828A");
 

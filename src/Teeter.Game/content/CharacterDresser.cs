@@ -58,7 +58,8 @@ internal sealed class CharacterDresser
     {
         var l = _look;
         float r = l.headRadius;
-        Mesh(neck, "NeckMesh", PrimitiveType.Cylinder, new(0f, l.neckLength * 0.5f, 0f), new(l.limbRadius * 1.8f, l.neckLength + 0.04f, l.limbRadius * 1.8f), l.skin);
+        float neckWidth = l.limbRadius * 2.2f;
+        Mesh(neck, "NeckMesh", PrimitiveType.Cylinder, new(0f, l.neckLength * 0.5f, 0f), new(neckWidth, l.neckLength + 0.06f, neckWidth), l.skin);
         Mesh(head, "HeadMesh", PrimitiveType.Sphere, new(0f, r, 0f), new(r * 2f, r * 2f, r * 2f), l.skin);
 
         bool visor = l.trim.HasFlag(CharacterTrim.Visor);
@@ -70,8 +71,8 @@ internal sealed class CharacterDresser
         {
             for (int side = -1; side <= 1; side += 2)
             {
-                Mesh(head, "Eye", PrimitiveType.Sphere, new(side * r * 0.35f, r * 1.12f, r * 0.86f), new(r * 0.3f, r * 0.3f, r * 0.3f), CharacterColors.EyeWhite);
-                Mesh(head, "Pupil", PrimitiveType.Sphere, new(side * r * 0.35f, r * 1.12f, r * 1.0f), new(r * 0.15f, r * 0.15f, r * 0.15f), l.eyes);
+                Mesh(head, "Eye", PrimitiveType.Sphere, new(side * r * 0.34f, r * 1.12f, r * 0.84f), new(r * 0.36f, r * 0.4f, r * 0.3f), CharacterColors.EyeWhite);
+                Mesh(head, "Pupil", PrimitiveType.Sphere, new(side * r * 0.33f, r * 1.1f, r * 0.98f), new(r * 0.18f, r * 0.2f, r * 0.1f), l.eyes);
             }
         }
         if (l.trim.HasFlag(CharacterTrim.HeadBand))
@@ -87,6 +88,8 @@ internal sealed class CharacterDresser
         }
         if (l.trim.HasFlag(CharacterTrim.Nose))
             Mesh(head, "Nose", PrimitiveType.Sphere, new(0f, r * 0.92f, r * 1.0f), new(r * 0.34f, r * 0.34f, r * 0.34f), l.accent);
+        if (l.trim.HasFlag(CharacterTrim.Hair))
+            Mesh(head, "Hair", PrimitiveType.Sphere, new(0f, r * 1.18f, -r * 0.12f), new(r * 2.1f, r * 1.75f, r * 2.05f), l.hair);
         if (l.trim.HasFlag(CharacterTrim.Tufts))
         {
             for (int side = -1; side <= 1; side += 2)
@@ -108,16 +111,15 @@ internal sealed class CharacterDresser
     {
         var l = _look;
         float thigh = l.legLength * l.thighShare, shin = l.legLength - thigh, lr = l.limbRadius;
-        Mesh(upper, "UpperLegMesh", PrimitiveType.Capsule, new(0f, -thigh * 0.5f, 0f), new(lr * 2.3f, thigh + lr, lr * 2.3f), l.trousers);
-        Mesh(lower, "LowerLegMesh", PrimitiveType.Capsule, new(0f, -shin * 0.5f, 0f), new(lr * 2f, shin + lr * 0.5f, lr * 2f), l.trousers);
-        float a = BodyTuning.AnkleHeight;
-        Mesh(foot, "FootMesh", PrimitiveType.Cube, new(0f, -a * 0.5f, l.footLength * 0.25f), new(l.footWidth, a, l.footLength), l.shoes);
-        if (l.footLength > 0.3f)
-        {
-            // Big shoes get a round toe cap.
-            var cap = new Vector3(l.footWidth * 1.15f, a * 1.7f, l.footWidth * 1.3f);
-            Mesh(foot, "ToeCap", PrimitiveType.Sphere, new(0f, -a * 0.35f, l.footLength * 0.72f), cap, l.shoes);
-        }
+        // The capsules reach past the knee so a bent knee shows no gap.
+        Mesh(upper, "UpperLegMesh", PrimitiveType.Capsule, new(0f, -thigh * 0.5f, 0f), new(lr * 2.3f, thigh + lr * 2f, lr * 2.3f), l.trousers);
+        Mesh(lower, "LowerLegMesh", PrimitiveType.Capsule, new(0f, -shin * 0.5f, 0f), new(lr * 2f, shin + lr, lr * 2f), l.trousers);
+        float a = BodyTuning.AnkleHeight, shoe = a + BodyTuning.ShoeTop;
+        Mesh(foot, "FootMesh", PrimitiveType.Cube, new(0f, shoe * 0.5f - a, l.footLength * 0.25f), new(l.footWidth, shoe, l.footLength), l.shoes);
+        // A round toe: a small one for ordinary shoes, a big bulb for big ones.
+        float toe = l.footLength > 0.3f ? 1.35f : 1f;
+        var cap = new Vector3(l.footWidth * toe, shoe * toe, l.footWidth * toe * 1.1f);
+        Mesh(foot, "ToeCap", PrimitiveType.Sphere, new(0f, shoe * 0.5f * toe - a, l.footLength * 0.75f), cap, l.shoes);
     }
 
     /// <summary>A mesh under <paramref name="bone"/>, centred at <paramref name="centre"/>, <paramref name="size"/> across in full.</summary>

@@ -31,17 +31,17 @@ public sealed record CharacterLook
     public float armLength { get; init; } = 0.50f;
 
     /// <summary>Radius of the arms; the legs are a little thicker.</summary>
-    public float limbRadius { get; init; } = 0.05f;
+    public float limbRadius { get; init; } = 0.055f;
 
-    public float neckLength { get; init; } = 0.07f;
+    public float neckLength { get; init; } = 0.06f;
 
-    public float headRadius { get; init; } = 0.14f;
+    public float headRadius { get; init; } = 0.16f;
 
     public float handRadius { get; init; } = 0.05f;
 
-    public float footLength { get; init; } = 0.22f;
+    public float footLength { get; init; } = 0.24f;
 
-    public float footWidth { get; init; } = 0.10f;
+    public float footWidth { get; init; } = 0.12f;
 
     /// <summary>Scales every part's mass (a heavier build falls the same way, only with more weight).</summary>
     public float massScale { get; init; } = 1f;
@@ -55,7 +55,7 @@ public sealed record CharacterLook
     /// <summary>Colour of the look's trim (visor, head band, stripes, nose); unused without trim.</summary>
     public Color accent { get; init; }
 
-    /// <summary>Colour of the hair tufts; unused without them.</summary>
+    /// <summary>Colour of the hair (or the tufts); unused without them.</summary>
     public Color hair { get; init; }
 
     public CharacterTrim trim { get; init; }

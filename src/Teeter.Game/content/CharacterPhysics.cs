@@ -32,7 +32,8 @@ internal static class CharacterPhysics
         {
             Capsule(rig, upper, lr * 1.15f, thigh, BodyTuning.UpperLegMass);
             Capsule(rig, lower, lr, shin, BodyTuning.LowerLegMass);
-            Box(rig, foot, new(0f, -a * 0.5f, l.footLength * 0.25f), new(l.footWidth, a, l.footLength), BodyTuning.FootMass);
+            float shoe = a + BodyTuning.ShoeTop;
+            Box(rig, foot, new(0f, shoe * 0.5f - a, l.footLength * 0.25f), new(l.footWidth, shoe, l.footLength), BodyTuning.FootMass);
         }
 
         Ball(rig, rig.chest, rig.hips, Vector3.UnitY, BodyTuning.SpineSwing, BodyTuning.SpineTwist);

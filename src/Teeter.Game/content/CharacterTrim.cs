@@ -20,4 +20,7 @@ public enum CharacterTrim
 
     /// <summary>Two tufts of hair at the sides of the head.</summary>
     Tufts = 16,
+
+    /// <summary>Short hair over the top and back of the head.</summary>
+    Hair = 32,
 }

@@ -12,7 +12,11 @@ internal sealed class GalleryScene : IDemoScene
 {
     public string Switch => "gallery";
 
-    public void Build(Runtime runtime) => Build();
+    public void Build(Runtime runtime)
+    {
+        Build();
+        Drawing.UiGallery.Build(runtime);
+    }
 
     /// <summary>Fills the current scene with the gallery.</summary>
     public static void Build()

@@ -112,6 +112,7 @@ internal sealed class WindowHost
     private void CreateLayers()
     {
         _layers.Add(new WorldLayer());
+        _layers.Add(new UiLayer());
         foreach (var layer in _layers) layer.Load();
     }
 

@@ -20,8 +20,10 @@ public static class CharacterFactory
         .Build();
 
     /// <summary>
-    /// Builds the character named after its look under <paramref name="parent"/> (the scene root when null)
-    /// at <paramref name="localPosition"/>. The foot targets are made under the same parent.
+    /// Builds the character named after its look under <paramref name="parent"/> (the scene root when null),
+    /// standing with its soles at <paramref name="localPosition"/>: the root, at the ankles, is placed
+    /// <see cref="BodyTuning.AnkleHeight"/> above it, where the stepping code keeps it on the ground. The foot
+    /// targets are made under the same parent.
     /// </summary>
     public static CharacterRig Build(CharacterLook look, Transform? parent = null, Vector3 localPosition = default)
     {
@@ -29,7 +31,7 @@ public static class CharacterFactory
         var rootObject = new GameObject(look.name);
         var root = rootObject.transform;
         if (parent is not null) root.SetParent(parent, false);
-        root.localPosition = localPosition;
+        root.localPosition = localPosition + new Vector3(0f, BodyTuning.AnkleHeight, 0f);
 
         var rig = rootObject.AddComponent<CharacterRig>();
         rig.look = look;

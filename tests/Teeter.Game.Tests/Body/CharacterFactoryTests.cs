@@ -47,7 +47,8 @@ public sealed class CharacterFactoryTests : IDisposable
             Assert.False(target.IsChildOf(root));
             Assert.Same(shelf, target.parent);
         }
-        // Standing, each ankle is on its target and the root stands between them.
+        // Standing, the soles are on the given spot, each ankle is on its target and the root stands between them.
+        Assert.Equal(shelf.position.Y + BodyTuning.AnkleHeight, root.position.Y, 5);
         Assert.Equal(root.position.Y, rig.leftFootTarget.position.Y, 5);
         Assert.True(rig.leftFootTarget.position.X < root.position.X && rig.rightFootTarget.position.X > root.position.X);
         Assert.True(Vector3.Distance(rig.leftFootTarget.position, rig.leftFoot.position) < 1e-4f);

@@ -20,7 +20,7 @@ public sealed class RagdollTests : IDisposable
             var ground = new GameObject("Ground") { tag = "Ground", layer = 8 };
             ground.transform.position = new Vector3(0f, -0.5f, 0f);
             ground.AddComponent<BoxCollider>().size = new Vector3(40f, 1f, 40f);
-            rig = CharacterFactory.Build(CharacterLooks.All[character], null, new Vector3(0f, BodyTuning.AnkleHeight, 0f));
+            rig = CharacterFactory.Build(CharacterLooks.All[character]);
         });
         return rig;
     }

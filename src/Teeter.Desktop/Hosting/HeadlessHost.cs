@@ -8,21 +8,9 @@ internal static class HeadlessHost
         using var session = new GameSession(options, hasWindow: false, stderr);
         if (options.ScreenshotPath is { } shot)
             session.Runtime.Logger.Write(Engine.LogLevel.Info, $"--screenshot {shot} skipped: a headless run has no window to capture");
-        ConsoleCancelEventHandler onCancel = (_, e) =>
-        {
-            e.Cancel = true;
-            session.Interrupt();
-        };
-        Console.CancelKeyPress += onCancel;
-        try
-        {
-            session.Begin();
-            while (!session.ShouldStop) session.Frame();
-            return session.Finish(stdout);
-        }
-        finally
-        {
-            Console.CancelKeyPress -= onCancel;
-        }
+        using var signals = new StopSignals(session);
+        session.Begin();
+        while (!session.ShouldStop) session.Frame();
+        return session.Finish(stdout);
     }
 }

@@ -33,6 +33,7 @@ internal sealed class WindowHost
     {
         DisplayCheck.Ensure();
         using var session = new GameSession(options, hasWindow: true, stderr);
+        using var signals = new StopSignals(session);
         return new WindowHost(options, session).Loop(stdout);
     }
 

@@ -123,6 +123,31 @@ public sealed class RectTransform : Behaviour
         return Rect.MinMaxRect(x0, y0, x1, y1);
     }
 
+    /// <summary>Where the pivot lies on screen, in pixels with the origin at the bottom left.</summary>
+    public Vector2 GetScreenPosition() => UiGeometry.Resolve(transform, out var space) ? space.ToScreen(Vector2.Zero) : Vector2.Zero;
+
+    /// <summary>Moves the element (its anchored position) so its pivot lands on a screen point (pixels, origin bottom left).</summary>
+    /// <returns>False when the element's parent is not placed on screen, or collapsed; then nothing moves.</returns>
+    public bool SetScreenPosition(Vector2 screenPoint)
+    {
+        if (!UiGeometry.Resolve(transform, out var space)) return false;
+        var at = space.ToScreen(Vector2.Zero);
+        var parentToScreen = UiGeometry.ParentToScreen(transform, out bool placed);
+        if (!placed || !Matrix3x2.Invert(parentToScreen, out var toParent)) return false;
+        var delta = Vector2.Transform(screenPoint, toParent) - Vector2.Transform(at, toParent);
+        anchoredPosition += delta;
+        return true;
+    }
+
+    /// <summary>The point of the element's own space (canvas units from its pivot) under a screen point.</summary>
+    public bool ScreenToLocal(Vector2 screenPoint, out Vector2 local)
+    {
+        local = default;
+        if (!UiGeometry.Resolve(transform, out var space) || !Matrix3x2.Invert(space.LocalToScreen, out var inverse)) return false;
+        local = Vector2.Transform(screenPoint, inverse);
+        return true;
+    }
+
     /// <summary>True when the screen point (pixels, origin bottom left) lies on the element's rectangle.</summary>
     public bool ContainsScreenPoint(Vector2 screenPoint) => UiGeometry.Resolve(transform, out var space) && space.Contains(screenPoint);
 }

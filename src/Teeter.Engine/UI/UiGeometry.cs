@@ -37,6 +37,15 @@ internal static class UiGeometry
         return new Vector2(rt.ScreenWidth, rt.ScreenHeight);
     }
 
+    /// <summary>The mapping from the parent's space to the screen (identity outside any parent).</summary>
+    public static Matrix3x2 ParentToScreen(Transform t, out bool placed)
+    {
+        placed = true;
+        if (t.parent is null) return Matrix3x2.Identity;
+        placed = Resolve(t.parent, out var s);
+        return s.LocalToScreen;
+    }
+
     /// <summary>The whole screen in pixels, as the space of an element outside any canvas.</summary>
     public static UiSpace ScreenSpace(Runtime runtime) =>
         new(Matrix3x2.Identity, new Rect(0f, 0f, runtime.ScreenWidth, runtime.ScreenHeight));

@@ -99,6 +99,28 @@ public sealed class RectTransformTests
     }
 
     [Fact]
+    public void Element_moved_to_a_screen_point_puts_its_pivot_there_inside_a_turned_scaled_parent()
+    {
+        using var f = new UiFixture(1920, 1080);
+        RectTransform coin = null!, counter = null!;
+        f.Runtime.Build(() =>
+        {
+            var canvas = f.Canvas();
+            var panel = UiFixture.Element("Panel", canvas, new Vector2(1f, 0f), new Vector2(-200f, 150f), new Vector2(300f, 200f));
+            panel.transform.localEulerAngles = new Vector3(0f, 0f, 30f);
+            panel.transform.localScale = new Vector3(0.8f, 0.8f, 1f);
+            coin = UiFixture.Element("Coin", panel, new Vector2(0f, 1f), new Vector2(10f, -10f), new Vector2(40f, 40f));
+            counter = UiFixture.Element("Money", canvas, new Vector2(0f, 1f), new Vector2(100f, -40f), new Vector2(120f, 50f));
+        });
+        var target = counter.GetScreenPosition();
+        Assert.True(coin.SetScreenPosition(target));
+        Assert.Equal(target.X, coin.GetScreenPosition().X, 2);
+        Assert.Equal(target.Y, coin.GetScreenPosition().Y, 2);
+        Assert.True(coin.ScreenToLocal(target + new Vector2(3f, 0f), out var local));
+        Assert.Equal(3f / (1.5f * 0.8f), local.Length(), 3);
+    }
+
+    [Fact]
     public void World_space_label_sits_where_the_camera_sees_its_marker_and_not_behind_the_camera()
     {
         using var f = new UiFixture();

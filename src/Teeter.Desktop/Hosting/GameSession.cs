@@ -146,6 +146,17 @@ internal sealed class GameSession : IDisposable
         return 0;
     }
 
+    /// <summary>
+    /// Turns an error that escaped the frame loop (a broken install, a driver refusing a shader) into one line for
+    /// the user; the log keeps the details. The preferences are still committed when the session is disposed.
+    /// </summary>
+    public LaunchException Failed(Exception e)
+    {
+        Runtime.Logger.Write(LogLevel.Error, "The run stopped on an unexpected error: " + e);
+        Runtime.Logger.Flush();
+        return new LaunchException($"teeter: stopped by an unexpected error ({e.GetType().Name}: {e.Message}); {FileLogSink.FileName} in {DataPath} has the details", 1);
+    }
+
     private void AddBot()
     {
         if (Host.BotFactory is not { } factory)

@@ -9,8 +9,15 @@ internal static class HeadlessHost
         if (options.ScreenshotPath is { } shot)
             session.Runtime.Logger.Write(Engine.LogLevel.Info, $"--screenshot {shot} skipped: a headless run has no window to capture");
         using var signals = new StopSignals(session);
-        session.Begin();
-        while (!session.ShouldStop) session.Frame();
-        return session.Finish(stdout);
+        try
+        {
+            session.Begin();
+            while (!session.ShouldStop) session.Frame();
+            return session.Finish(stdout);
+        }
+        catch (Exception e) when (e is not LaunchException)
+        {
+            throw session.Failed(e);
+        }
     }
 }

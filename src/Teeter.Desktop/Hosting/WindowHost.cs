@@ -34,7 +34,14 @@ internal sealed class WindowHost
         DisplayCheck.Ensure();
         using var session = new GameSession(options, hasWindow: true, stderr);
         using var signals = new StopSignals(session);
-        return new WindowHost(options, session).Loop(stdout);
+        try
+        {
+            return new WindowHost(options, session).Loop(stdout);
+        }
+        catch (Exception e) when (e is not LaunchException)
+        {
+            throw session.Failed(e);
+        }
     }
 
     private int Loop(TextWriter stdout)

@@ -34,7 +34,8 @@ public sealed class CatalogueSceneTests : IDisposable
         {
             var humanoid = rows[i].humanoid!;
             Assert.Same(content, humanoid.transform.parent);
-            Assert.Equal(new Vector3(-3f * i, 0f, 0f), humanoid.transform.localPosition);
+            // Side by side along x; the character's root stands its ankle height above the content object.
+            Assert.Equal((-3f * i, 0f), (humanoid.transform.localPosition.X, humanoid.transform.localPosition.Z));
             Assert.Equal((1, 10, 1, 10, 1, 10), (humanoid.staminaCurLevelMod, humanoid.staminaMaxLevelMod, humanoid.staminaCurLevelReg, humanoid.staminaMaxLevelReg, humanoid.wiggleCurLevel, humanoid.wiggleMaxLevel));
             Assert.True(rows[i].leftPoint.Exists() && rows[i].rightPoint.Exists());
         }

@@ -29,7 +29,7 @@ internal sealed class PhysicsWorld : IDisposable
     {
         _world = new World
         {
-            // Four substeps keep a falling fourteen-part ragdoll's joints within about 3 % of their length
+            // Four substeps keep a falling thirteen-part ragdoll's joints within about 3 % of their length
             // when it hits the ground; with two they part by up to 6 %.
             SubstepCount = 4,
             SolverIterations = (8, 4),

@@ -34,20 +34,20 @@ public sealed class RagdollTests : IDisposable
             case SphereCollider s:
                 return t.TransformPoint(s.center).Y - s.radius;
             case CapsuleCollider k:
-            {
-                var half = new Vector3(0f, k.height * 0.5f - k.radius, 0f);
-                return MathF.Min(t.TransformPoint(k.center + half).Y, t.TransformPoint(k.center - half).Y) - k.radius;
-            }
-            case BoxCollider b:
-            {
-                float low = float.MaxValue;
-                for (int i = 0; i < 8; i++)
                 {
-                    var corner = new Vector3((i & 1) == 0 ? -0.5f : 0.5f, (i & 2) == 0 ? -0.5f : 0.5f, (i & 4) == 0 ? -0.5f : 0.5f) * b.size;
-                    low = MathF.Min(low, t.TransformPoint(b.center + corner).Y);
+                    var half = new Vector3(0f, k.height * 0.5f - k.radius, 0f);
+                    return MathF.Min(t.TransformPoint(k.center + half).Y, t.TransformPoint(k.center - half).Y) - k.radius;
                 }
-                return low;
-            }
+            case BoxCollider b:
+                {
+                    float low = float.MaxValue;
+                    for (int i = 0; i < 8; i++)
+                    {
+                        var corner = new Vector3((i & 1) == 0 ? -0.5f : 0.5f, (i & 2) == 0 ? -0.5f : 0.5f, (i & 4) == 0 ? -0.5f : 0.5f) * b.size;
+                        low = MathF.Min(low, t.TransformPoint(b.center + corner).Y);
+                    }
+                    return low;
+                }
             default:
                 throw new InvalidOperationException("Unexpected collider " + c.GetType());
         }

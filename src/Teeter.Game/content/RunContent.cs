@@ -45,6 +45,17 @@ public static class RunContent
         return new Managers(game, player, puppet);
     }
 
+    /// <summary>The screen overlay the flying coins cross, above the run's windows.</summary>
+    public static Transform CoinOverlay()
+    {
+        var go = new GameObject("CoinOverlay");
+        go.AddComponent<RectTransform>();
+        var canvas = go.AddComponent<Canvas>();
+        canvas.sortingOrder = 80;
+        go.AddComponent<CanvasScaler>();
+        return go.transform;
+    }
+
     private static AudioSource Source(GameObject owner, string name, AudioClip clip, bool loop = false, float volume = 1f)
     {
         var child = new GameObject(name);

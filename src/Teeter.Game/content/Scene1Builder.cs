@@ -13,11 +13,25 @@ internal static class Scene1Builder
     {
         FrameworkPrefabs.Loader();
         FrameworkPrefabs.CoreRoot();
-        WorldPrefabs.MainCamera();
+        var camera = WorldPrefabs.MainCamera();
         WorldPrefabs.Sun();
         WorldPrefabs.Ground();
         new GameObject("InputManager").AddComponent<InputManager>();
         new GameObject("AdmobManager").AddComponent<AdmobManager>();
-        CataloguePrefabs.Catalogue(CataloguePrefabs.CarouselContent());
+        var catalogue = CataloguePrefabs.Catalogue(CataloguePrefabs.CarouselContent());
+        RunPrefabs(camera, catalogue);
+    }
+
+    /// <summary>The run's managers, wired to the camera, the catalogue's walkers and the shop.</summary>
+    private static void RunPrefabs(Camera camera, CustomCharacterSystem catalogue)
+    {
+        var run = RunContent.Build(camera.transform, RunContent.CoinOverlay());
+        foreach (var row in catalogue.listCharacters)
+        {
+            var rig = row.humanoid.Exists() ? row.humanoid!.GetComponent<CharacterRig>() : null;
+            if (rig is not null) RunContent.EquipWalker(rig);
+        }
+        // The shop window comes with the menu; without one the run still needs its books kept.
+        run.Game.shopUI = Object.FindObjectOfType<ShopUI>(true) ?? new GameObject("ShopUI").AddComponent<ShopUI>();
     }
 }

@@ -158,11 +158,24 @@ public class GameManager : ComponentSingleton<GameManager>
         if (startGame.Exists()) startGame!.Play();
     }
 
+    private int _waitingForPress;
+
+    /// <summary>True while a prepared run or a respawn waits for the first press.</summary>
+    public bool WaitingForPress => _waitingForPress > 0;
+
     private float StaminaCapacity() => (currentCharacter.Exists() ? currentCharacter!.staminaCurLevelMod : 1) * 5f;
 
     private IEnumerator WaitPress()
     {
-        yield return new WaitWhile(static () => !Input.GetMouseButton(0));
+        _waitingForPress++;
+        try
+        {
+            yield return new WaitWhile(static () => !Input.GetMouseButton(0));
+        }
+        finally
+        {
+            _waitingForPress--;
+        }
         if (!playerController.Exists()) yield break;
         playerController!.typeState = PlayerController.TState.Play;
         playerController.StartPuppet();
@@ -217,7 +230,15 @@ public class GameManager : ComponentSingleton<GameManager>
     {
         yield return new WaitForSeconds(0.5f);
         Core.Instance?.DialogApp?.CellWindow(WindowControl.TTypeWindow.Gameplay, false);
-        yield return new WaitWhile(static () => !Input.GetMouseButton(0));
+        _waitingForPress++;
+        try
+        {
+            yield return new WaitWhile(static () => !Input.GetMouseButton(0));
+        }
+        finally
+        {
+            _waitingForPress--;
+        }
         if (!playerController.Exists()) yield break;
         playerController!.typeState = PlayerController.TState.Play;
         if (playerController.puppetControl.Exists()) playerController.puppetControl!.rotPower = 1f;
@@ -376,6 +397,9 @@ public class GameManager : ComponentSingleton<GameManager>
         if (playerController.Exists())
         {
             playerController!.targetPoint = root;
+            // The camera turns to the walker just chosen (the shop points it elsewhere while browsing).
+            var ragdoll = root.GetComponent<RagdollHelper>();
+            if (ragdoll.Exists() && ragdoll!.targetHeader.Exists()) playerController.targetLook = ragdoll.targetHeader;
             var puppet = playerController.puppetControl;
             if (puppet.Exists())
             {

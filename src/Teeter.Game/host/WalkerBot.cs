@@ -10,7 +10,7 @@ namespace Teeter.Game.Host;
 public sealed class WalkerBot : IInputSource
 {
     private const int TapFrames = 3;
-    private const int HoldFrames = 24;
+    private const int HoldFrames = 30;
 
     private readonly RandomSource _random;
     private int _pressFrames;
@@ -21,7 +21,7 @@ public sealed class WalkerBot : IInputSource
     public WalkerBot(int seed) => _random = new RandomSource(seed ^ 0x5EED);
 
     /// <summary>How often, per decision, the bot hesitates before a tap (0 never).</summary>
-    public float Hesitation { get; set; } = 0.012f;
+    public float Hesitation { get; set; } = 0.004f;
 
     public void Fill(InputFrame frame, double time)
     {
@@ -55,7 +55,7 @@ public sealed class WalkerBot : IInputSource
         if (player.typeHealth == PlayerController.THealth.Death) return 0;
 
         // A run waits for its first press after it is prepared (the HUD is up, the state still Stop).
-        bool starting = player.typeState == PlayerController.TState.Stop && game.maxStamina > 0f && HudShown();
+        bool starting = game.WaitingForPress;
         if (starting)
         {
             bool first = !_wasStarting;
@@ -66,23 +66,26 @@ public sealed class WalkerBot : IInputSource
         if (player.typeState != PlayerController.TState.Play || player.puppetFreeze) return 0;
         if (player.typeInteractive == PlayerController.TInteractive.Enable) return 0;
 
-        float tilt = puppet.mainRoot!.rotation.X;
+        // Lean in degrees (positive: forward) and where it is heading a few frames from now.
+        float lean = 2f * MathF.Asin(Math.Clamp(puppet.mainRoot!.rotation.X, -1f, 1f)) * MathX.Rad2Deg;
+        float rate = puppet.smoothLerpRotation.X;
         float drive = puppet.rotPower;
-        if (tilt < -0.06f && game.curStamina > 2f) return HoldFrames;
-        if (tilt < -0.04f) return 0;
-        bool due = drive > 0.55f || tilt > 0.05f;
-        if (!due) return 0;
+        float ahead = lean + LookAhead * (rate + drive) * 0.5f;
+
+        if (lean < -7f && game.curStamina > 1.5f) return HoldFrames;
+        if (lean < -3f && drive < 0.3f) return 0;
+        if (ahead < TapAt) return 0;
         if (_random.Value() < Hesitation)
         {
-            _cooldown = 10 + _random.Range(0, 30);
+            _cooldown = 8 + _random.Range(0, 22);
             return 0;
         }
         return TapFrames;
     }
 
-    private static bool HudShown()
-    {
-        var hud = Core.Instance?.DialogApp?.GetWindow(Movra.UI.WindowControl.TTypeWindow.Gameplay);
-        return hud.Exists() && hud!.gameObject.activeInHierarchy && !hud.gameObject.IsTemplate;
-    }
+    /// <summary>Frames the bot looks ahead when it judges the lean.</summary>
+    private const float LookAhead = 10f;
+
+    /// <summary>Forward lean, in degrees, at which the bot taps.</summary>
+    private const float TapAt = 2.5f;
 }

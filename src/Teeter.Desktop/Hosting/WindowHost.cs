@@ -55,6 +55,7 @@ internal sealed class WindowHost
         try
         {
             Raylib.SetWindowMinSize(WindowSize.MinimumWidth, WindowSize.MinimumHeight);
+            WindowIcon.Apply();
             Raylib.SetExitKey(KeyboardKey.Null);
             // Without vsync the library paces the frames; with it the display does and the loop below keeps the rate.
             Raylib.SetTargetFPS(_options.VSync ? 0 : FrameClock.FramesPerSecond);

@@ -81,7 +81,9 @@ internal sealed class SpriteLibrary : IDisposable
             Raylib.UnloadImage(image);
             Raylib.UpdateTexture(texture, rgba);
             Raylib.GenTextureMipmaps(ref texture);
-            Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
+            // With mipmaps, bilinear picks the nearest level and filters inside it: smooth when shrunk, and much
+            // cheaper than blending two levels on a software renderer.
+            Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
             Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
             var sprite = Sprite.Named(name);
             sprite.SetMetrics(new Vector2(w, h), border, PixelsPerUnit);

@@ -91,8 +91,8 @@ internal static class ItemPrefabs
     public static GameObject Umbrella()
     {
         var t = GameObject.CreateTemplate("Umbrella");
-        Part(t, "Shaft", PrimitiveType.Cylinder, new(0f, 0.35f, 0f), new(0.02f, 0.9f, 0.02f), Palette.Pole);
-        Part(t, "Canopy", PrimitiveType.Sphere, new(0f, 0.8f, 0f), new(0.7f, 0.22f, 0.7f), Palette.UmbrellaBlue);
+        Part(t, "Shaft", PrimitiveType.Cylinder, new(0f, 0.5f, 0f), new(0.02f, 1.2f, 0.02f), Palette.Pole);
+        Part(t, "Canopy", PrimitiveType.Sphere, new(0f, 1.1f, 0f), new(0.7f, 0.22f, 0.7f), Palette.UmbrellaBlue);
         Part(t, "Handle", PrimitiveType.Sphere, new(0f, -0.1f, 0f), new(0.04f, 0.04f, 0.04f), Palette.Pole);
         return t;
     }
@@ -100,8 +100,8 @@ internal static class ItemPrefabs
     public static GameObject Balloon()
     {
         var t = GameObject.CreateTemplate("Balloon");
-        Part(t, "String", PrimitiveType.Cylinder, new(0f, 0.4f, 0f), new(0.006f, 0.8f, 0.006f), Palette.String);
-        Part(t, "Balloon", PrimitiveType.Sphere, new(0f, 0.95f, 0f), new(0.26f, 0.32f, 0.26f), Palette.BalloonRed);
+        Part(t, "String", PrimitiveType.Cylinder, new(0f, 0.6f, 0f), new(0.006f, 1.2f, 0.006f), Palette.String);
+        Part(t, "Balloon", PrimitiveType.Sphere, new(0f, 1.35f, 0f), new(0.26f, 0.32f, 0.26f), Palette.BalloonRed);
         return t;
     }
 

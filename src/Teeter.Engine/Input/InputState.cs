@@ -33,6 +33,8 @@ public sealed class InputState
         _keysWereHeld.Clear();
         foreach (var k in _frame.KeysHeld) _keysWereHeld.Add(k);
         _frame.ClearEvents();
+        // Every source reports the pointer afresh each frame; an overlay (the bot) only ever adds a press.
+        _frame.PointerHeld = false;
         Source?.Fill(_frame, time);
         for (int i = 0; i < Overlays.Count; i++) Overlays[i].Fill(_frame, time);
         PointerPosition = _frame.PointerPosition;

@@ -3,9 +3,14 @@ using Movra.Audio;
 
 namespace Movra.UI;
 
-/// <summary>One window: shown and hidden (animated or not), identified by its type and priority.</summary>
+/// <summary>
+/// One window: a scene object with an optional canvas and animator, identified by its type and priority. It
+/// shows and hides itself (an animated window plays its closing state before it goes), reports whether it is
+/// shown, and plays the window-switch sound when a manager opens or closes it.
+/// </summary>
 public class WindowControl : CoreUI
 {
+    /// <summary>The windows of the game.</summary>
     public enum TTypeWindow
     {
         MainMenu = 0,
@@ -23,6 +28,7 @@ public class WindowControl : CoreUI
         RateApp = 12,
     }
 
+    /// <summary>How a window lives beside others: a Singleton is hidden and kept, a Multiple is destroyed when hidden.</summary>
     public enum TTypePriority
     {
         Singleton = 0,
@@ -42,11 +48,18 @@ public class WindowControl : CoreUI
     private Animator? _animControl;
     public bool soundActives = true;
 
+    // The close waiting for the closing animation to end; showing the window again calls it off.
+    private Coroutine? _pendingClose;
+
     public WindowManager? windowManager => _windowManager;
+
     public GameObject? main => _main;
+
     public Canvas? canvas => _canvas;
+
     public Animator? animControl => _animControl;
 
+    /// <summary>Finds the window's own object, canvas and animator and remembers its manager.</summary>
     public virtual void Initialization(WindowManager windowManager)
     {
         _main = gameObject;
@@ -64,19 +77,22 @@ public class WindowControl : CoreUI
     {
     }
 
-    /// <summary>Shows or hides the window; an animated one plays its closing state before it goes.</summary>
+    /// <summary>Shows or hides the window; an animated one plays out the state it is in before it goes.</summary>
     public virtual void ShowState(bool state)
     {
         if (_animControl.Exists())
         {
             if (state)
             {
+                CancelPendingClose();
                 SetActive(_main, true);
             }
             else if (_main.Exists() && _main!.activeSelf)
             {
+                // Read before the bool changes: the wait lasts as long as the state playing now.
                 float length = _animControl!.GetCurrentAnimatorStateInfo(0).length;
-                StartCoroutine(DelayClose(false, length));
+                CancelPendingClose();
+                _pendingClose = StartCoroutine(DelayClose(false, length));
             }
             _animControl!.SetBool(ANIMATOR_STATE_ENABLE, state);
             return;
@@ -92,13 +108,14 @@ public class WindowControl : CoreUI
         }
     }
 
-    /// <summary>Waits, then destroys a Multiple window or sets a Singleton one's active flag.</summary>
+    /// <summary>Waits <paramref name="time"/> seconds, then destroys a Multiple window or sets a Singleton one's active flag.</summary>
     public IEnumerator DelayClose(bool state, float time)
     {
         yield return new WaitForSeconds(time);
+        _pendingClose = null;
         if (typePriority == TTypePriority.Multiple)
         {
-            if (gameObject.Exists()) Object.Destroy(gameObject);
+            if (gameObject.Exists()) DestroyNow(gameObject);
         }
         else
         {
@@ -106,13 +123,21 @@ public class WindowControl : CoreUI
         }
     }
 
-    /// <summary>Takes a window off the screen for good: hidden this frame, gone at the end of it.</summary>
+    private void CancelPendingClose()
+    {
+        if (_pendingClose is null) return;
+        if (!_pendingClose.IsDone) StopCoroutine(_pendingClose);
+        _pendingClose = null;
+    }
+
+    /// <summary>Takes a window off the screen for good: hidden this frame, destroyed at the end of it.</summary>
     internal static void DestroyNow(GameObject window)
     {
         window.SetActive(false);
         Object.Destroy(window);
     }
 
+    /// <summary>Shown or not: the animator's "Enable" for an animated window (false already while it closes), else the active flag.</summary>
     public virtual bool GetState() =>
         _animControl.Exists() ? _animControl!.GetBool(ANIMATOR_STATE_ENABLE) : _main.Exists() && _main!.activeSelf;
 
@@ -123,7 +148,7 @@ public class WindowControl : CoreUI
     private void PlaySwitch()
     {
         if (!soundActives) return;
-        var audio = Core.Instance?.CoreAudio;
+        var audio = Core.Instance.CoreAudio;
         if (audio.Exists()) audio!.PlayOneShot(CoreAudio.DataSound.TType.SwitchWindow);
     }
 

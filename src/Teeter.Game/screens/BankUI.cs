@@ -1,0 +1,6 @@
+using Movra.UI;
+
+/// <summary>The menu page of the coin shop. Shown, hidden and animated by the window base alone; its content comes from the scene.</summary>
+public class BankUI : WindowControl
+{
+}

@@ -64,7 +64,8 @@ public sealed class CatalogueSceneTests : IDisposable
     public void Every_item_goes_on_a_real_character_and_replaces_its_slot_mate(int first, int second)
     {
         var humanoid = _catalogue.listCharacters[3].humanoid!;
-        // Only the selected walker stands in the game scene; bring this one out as the shop would.
+        // Only the selected walker stands in the game scene once it starts; bring this one out as the shop would.
+        _rt.Tick();
         humanoid.gameObject.SetActive(true);
         humanoid.SetItem(first);
         humanoid.SetItem(second);

@@ -179,46 +179,46 @@ public sealed class SoundSynth
                 double frac = phase - Math.Floor(phase);
                 return 4 * Math.Abs(frac - 0.5) - 1;
             case Shape.SoftSquare:
-            {
-                var h = new Harmonics(x);
-                double sum = h.Sine;
-                h.Next();
-                h.Next();
-                sum += h.Sine / 3;
-                h.Next();
-                h.Next();
-                sum += h.Sine / 5;
-                h.Next();
-                h.Next();
-                sum += h.Sine / 7;
-                return sum * 0.8;
-            }
-            case Shape.SoftSaw:
-            {
-                var h = new Harmonics(x);
-                double sum = h.Sine;
-                for (int n = 2; n <= 8; n++)
                 {
+                    var h = new Harmonics(x);
+                    double sum = h.Sine;
                     h.Next();
-                    sum += h.Sine / n;
+                    h.Next();
+                    sum += h.Sine / 3;
+                    h.Next();
+                    h.Next();
+                    sum += h.Sine / 5;
+                    h.Next();
+                    h.Next();
+                    sum += h.Sine / 7;
+                    return sum * 0.8;
                 }
-                return sum * 0.55;
-            }
+            case Shape.SoftSaw:
+                {
+                    var h = new Harmonics(x);
+                    double sum = h.Sine;
+                    for (int n = 2; n <= 8; n++)
+                    {
+                        h.Next();
+                        sum += h.Sine / n;
+                    }
+                    return sum * 0.55;
+                }
             case Shape.Bell:
                 p.Step();
                 return Math.Sin(x) + 0.45 * p.B * Math.Sin(2 * Math.PI * p.Phase2) + 0.25 * p.D * Math.Sin(2 * Math.PI * p.Phase5);
             case Shape.Pluck:
-            {
-                p.Step();
-                var h = new Harmonics(x);
-                double sum = h.Sine;
-                h.Next();
-                sum += 0.5 * p.A * h.Sine;
-                h.Next();
-                sum += 0.3 * p.C * h.Sine;
-                h.Next();
-                return sum + 0.15 * p.D * h.Sine;
-            }
+                {
+                    p.Step();
+                    var h = new Harmonics(x);
+                    double sum = h.Sine;
+                    h.Next();
+                    sum += 0.5 * p.A * h.Sine;
+                    h.Next();
+                    sum += 0.3 * p.C * h.Sine;
+                    h.Next();
+                    return sum + 0.15 * p.D * h.Sine;
+                }
             default:
                 return Math.Sin(x);
         }

@@ -21,7 +21,14 @@ internal sealed class FontLibrary : ITextMeasurer, IDisposable
     private const int MaxPixelSize = 256;
     private static readonly int[] Codepoints = BuildCodepoints();
 
+    // Font objects nobody drew or measured with for this many frames are released once there are many.
+    private const int KeepFrames = 300;
+    private const int SoftLimit = 32;
+
     private readonly Dictionary<(string File, int Size), Font> _fonts = new();
+    private readonly Dictionary<(string File, int Size), long> _lastUsed = new();
+    private readonly List<(string File, int Size)> _stale = new();
+    private long _frame;
     private readonly string _directory;
     private readonly Logger? _log;
     private readonly HashSet<string> _missing = new();
@@ -32,18 +39,72 @@ internal sealed class FontLibrary : ITextMeasurer, IDisposable
         _log = log;
     }
 
-    /// <summary>Number of font objects loaded so far.</summary>
+    /// <summary>Number of font objects loaded now.</summary>
     public int LoadedCount => _fonts.Count;
 
+    /// <summary>
+    /// While true (the window is being resized, so sizes change every frame) sizes not loaded yet are stood in
+    /// for by the nearest loaded size of the face, scaled, instead of building a new atlas each frame.
+    /// </summary>
+    public bool DeferLoads { get; set; }
+
     /// <summary>The font object for a face at a pixel size (sizes are kept between 1 and 256).</summary>
-    public Font Get(FontAsset face, int pixelSize)
+    public Font Get(FontAsset face, int pixelSize) => Get(face, pixelSize, out _);
+
+    /// <summary>The font object for a face at a pixel size, and the size it was built for (another one while loads are deferred).</summary>
+    public Font Get(FontAsset face, int pixelSize, out int builtSize)
     {
         int size = Math.Clamp(pixelSize, 1, MaxPixelSize);
         string file = face.name == "Bold" ? BoldFile : RegularFile;
-        if (_fonts.TryGetValue((file, size), out var font)) return font;
-        font = Load(file, size);
-        _fonts[(file, size)] = font;
-        return font;
+        var key = (file, size);
+        if (!_fonts.TryGetValue(key, out var font))
+        {
+            if (DeferLoads && Nearest(file, size) is { } near)
+            {
+                key = near;
+            }
+            else
+            {
+                font = Load(file, size);
+                _fonts[key] = font;
+            }
+        }
+        _lastUsed[key] = _frame;
+        builtSize = key.Item2;
+        return _fonts[key];
+    }
+
+    private (string, int)? Nearest(string file, int size)
+    {
+        (string, int)? best = null;
+        int bestGap = int.MaxValue;
+        foreach (var k in _fonts.Keys)
+        {
+            if (k.File != file) continue;
+            int gap = Math.Abs(k.Size - size);
+            if (gap < bestGap)
+            {
+                bestGap = gap;
+                best = k;
+            }
+        }
+        return best;
+    }
+
+    /// <summary>Ends a drawn frame: releases font objects long unused once there are many.</summary>
+    public void EndFrame()
+    {
+        _frame++;
+        if (_fonts.Count <= SoftLimit) return;
+        _stale.Clear();
+        foreach (var (key, used) in _lastUsed)
+            if (_frame - used > KeepFrames) _stale.Add(key);
+        uint defaultId = Raylib.GetFontDefault().Texture.Id;
+        foreach (var key in _stale)
+        {
+            if (_fonts.Remove(key, out var f) && f.Texture.Id != defaultId) Raylib.UnloadFont(f);
+            _lastUsed.Remove(key);
+        }
     }
 
     private Font Load(string file, int size)
@@ -68,8 +129,8 @@ internal sealed class FontLibrary : ITextMeasurer, IDisposable
     public float MeasureWidth(FontAsset font, int pixelSize, ReadOnlySpan<char> text)
     {
         if (text.IsEmpty) return 0f;
-        var f = Get(font, pixelSize);
-        return Measure(f, pixelSize, text);
+        var f = Get(font, pixelSize, out int built);
+        return Measure(f, built, text) * pixelSize / built;
     }
 
     public float LineHeight(FontAsset font, int pixelSize) => pixelSize * 1.2f;
@@ -103,5 +164,6 @@ internal sealed class FontLibrary : ITextMeasurer, IDisposable
         foreach (var f in _fonts.Values)
             if (f.Texture.Id != defaultId) Raylib.UnloadFont(f);
         _fonts.Clear();
+        _lastUsed.Clear();
     }
 }

@@ -18,6 +18,7 @@ namespace Teeter.Desktop.Drawing;
 internal sealed class UiLayer : IDrawLayer
 {
     private const float Invisible = 0.002f;
+    private const int SettleFrames = 12;
 
     private readonly SpriteLibrary _sprites = new();
     private readonly List<Canvas> _canvases = new();
@@ -26,6 +27,7 @@ internal sealed class UiLayer : IDrawLayer
     private FontLibrary? _fonts;
     private uint _white;
     private float _height;
+    private int _lastWidth, _lastHeight, _steadyFrames;
     private Logger? _log;
 
     /// <summary>The generated sprites (after <see cref="Load"/>).</summary>
@@ -48,6 +50,18 @@ internal sealed class UiLayer : IDrawLayer
         if (!ReferenceEquals(ui.TextMeasurer, fonts)) ui.TextMeasurer = fonts;
         _log = runtime.Logger;
         _height = runtime.ScreenHeight;
+        // While the window is being resized every size is new; build exact atlases once it settles.
+        if (runtime.ScreenWidth != _lastWidth || runtime.ScreenHeight != _lastHeight)
+        {
+            _steadyFrames = _lastWidth == 0 ? SettleFrames : 0;
+            _lastWidth = runtime.ScreenWidth;
+            _lastHeight = runtime.ScreenHeight;
+        }
+        else if (_steadyFrames < SettleFrames)
+        {
+            _steadyFrames++;
+        }
+        fonts.DeferLoads = _steadyFrames < SettleFrames;
         ui.GetRootCanvases(_canvases);
         for (int c = 0; c < _canvases.Count; c++)
         {
@@ -58,6 +72,7 @@ internal sealed class UiLayer : IDrawLayer
             for (int i = 0; i < _items.Count; i++) DrawItem(_items[i], basePpu);
         }
         _items.Clear();
+        fonts.EndFrame();
     }
 
     private void DrawItem(in UiDrawItem item, float basePpu)
@@ -210,11 +225,11 @@ internal sealed class UiLayer : IDrawLayer
         if (text.text.Length == 0) return;
         var rect = space.Rect;
         var layout = text.GetLayout(basePpu, rect.size);
-        var font = Fonts.Get(layout.Font, layout.PixelSize);
+        var font = Fonts.Get(layout.Font, layout.PixelSize, out int built);
         float scale = space.PixelScale / basePpu;
         float size = layout.PixelSize * scale;
         float rotation = -space.RotationDegrees;
-        bool crisp = MathF.Abs(rotation) < 0.01f && MathF.Abs(scale - 1f) < 1e-3f;
+        bool crisp = MathF.Abs(rotation) < 0.01f && MathF.Abs(scale - 1f) < 1e-3f && built == layout.PixelSize;
         var tint = ToRaylib(colour);
         var effect = text.effect;
         var effectColour = text.effectColor;

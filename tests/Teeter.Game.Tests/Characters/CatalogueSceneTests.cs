@@ -79,6 +79,6 @@ public sealed class CatalogueSceneTests : IDisposable
         };
         Assert.Same(slot.Item2, slot.Item1!.transform.parent);
         Assert.Equal(1, slot.Item2!.childCount);
-        Assert.True(slot.Item1.activeSelf); // the shop may be hiding this character itself
+        Assert.True(slot.Item1.activeInHierarchy);
     }
 }

@@ -9,18 +9,18 @@ internal static class ItemPrefabs
     /// <summary>The item catalogue in shop order; the first item of each slot takes the slot's item off.</summary>
     public static readonly IReadOnlyList<ItemOffer> Offers =
     [
-        new(ShopUI.TInventory.Head, "None", "item-none", null, true),
-        new(ShopUI.TInventory.Head, "Cap", "item-cap", Cap, true),
-        new(ShopUI.TInventory.Head, "Top hat", "item-tophat", TopHat, true),
-        new(ShopUI.TInventory.Head, "Crown", "item-crown", Crown, false),
-        new(ShopUI.TInventory.Head, "Party hat", "item-partyhat", PartyHat, true),
-        new(ShopUI.TInventory.Body, "None", "item-none", null, true),
-        new(ShopUI.TInventory.Body, "Backpack", "item-backpack", Backpack, true),
-        new(ShopUI.TInventory.Body, "Cape", "item-cape", Cape, true),
-        new(ShopUI.TInventory.Hand, "None", "item-none", null, true),
-        new(ShopUI.TInventory.Hand, "Flag", "item-flag", Flag, true),
-        new(ShopUI.TInventory.Hand, "Umbrella", "item-umbrella", Umbrella, true),
-        new(ShopUI.TInventory.Hand, "Balloon", "item-balloon", Balloon, false),
+        new(ShopUI.TInventory.Head, "None", SpriteNames.Close, null, true),
+        new(ShopUI.TInventory.Head, "Cap", SpriteNames.Cap, Cap, true),
+        new(ShopUI.TInventory.Head, "Top hat", SpriteNames.TopHat, TopHat, true),
+        new(ShopUI.TInventory.Head, "Crown", SpriteNames.Crown, Crown, false),
+        new(ShopUI.TInventory.Head, "Party hat", SpriteNames.PartyHat, PartyHat, true),
+        new(ShopUI.TInventory.Body, "None", SpriteNames.Close, null, true),
+        new(ShopUI.TInventory.Body, "Backpack", SpriteNames.Backpack, Backpack, true),
+        new(ShopUI.TInventory.Body, "Cape", SpriteNames.Cape, Cape, true),
+        new(ShopUI.TInventory.Hand, "None", SpriteNames.Close, null, true),
+        new(ShopUI.TInventory.Hand, "Flag", SpriteNames.Flag, Flag, true),
+        new(ShopUI.TInventory.Hand, "Umbrella", SpriteNames.Umbrella, Umbrella, true),
+        new(ShopUI.TInventory.Hand, "Balloon", SpriteNames.Balloon, Balloon, false),
     ];
 
     public static GameObject Cap()

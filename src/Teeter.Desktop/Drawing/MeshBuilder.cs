@@ -11,7 +11,6 @@ namespace Teeter.Desktop.Drawing;
 /// </summary>
 internal sealed class MeshBuilder
 {
-    private const int Segments = 24;
 
     private readonly List<Vector3> _positions = new();
     private readonly List<Vector3> _normals = new();
@@ -22,16 +21,22 @@ internal sealed class MeshBuilder
 
     public int TriangleCount => _indices.Count / 3;
 
-    public static MeshBuilder For(PrimitiveType type)
+    /// <summary>Segments around the axis of round meshes at each level of detail (finest first).</summary>
+    public static readonly int[] SegmentsByDetail = [18, 11, 6];
+
+    /// <summary>The mesh at level of detail <paramref name="detail"/> (0 finest; flat meshes ignore it).</summary>
+    public static MeshBuilder For(PrimitiveType type, int detail = 0)
     {
         var b = new MeshBuilder();
+        int segments = SegmentsByDetail[Math.Clamp(detail, 0, SegmentsByDetail.Length - 1)];
+        int rings = Math.Max(4, segments * 2 / 3);
         switch (type)
         {
             case PrimitiveType.Cube: b.AddBox(Vector3.One); break;
-            case PrimitiveType.Sphere: b.AddSphere(0.5f, Segments, 16); break;
-            case PrimitiveType.Capsule: b.AddCapsule(0.5f, 2f, Segments, 8); break;
-            case PrimitiveType.Cylinder: b.AddCylinder(0.5f, 0.5f, -1f, 1f, Segments); break;
-            case PrimitiveType.Cone: b.AddCylinder(0.5f, 0f, -0.5f, 0.5f, Segments); break;
+            case PrimitiveType.Sphere: b.AddSphere(0.5f, segments, rings); break;
+            case PrimitiveType.Capsule: b.AddCapsule(0.5f, 2f, segments, Math.Max(2, rings / 2)); break;
+            case PrimitiveType.Cylinder: b.AddCylinder(0.5f, 0.5f, -1f, 1f, segments); break;
+            case PrimitiveType.Cone: b.AddCylinder(0.5f, 0f, -0.5f, 0.5f, segments); break;
             case PrimitiveType.Plane: b.AddFlat(new Vector3(-5f, 0f, -5f), new Vector3(10f, 0f, 0f), new Vector3(0f, 0f, 10f), Vector3.UnitY); break;
             case PrimitiveType.Quad: b.AddFlat(new Vector3(-0.5f, -0.5f, 0f), Vector3.UnitX, Vector3.UnitY, -Vector3.UnitZ); break;
         }

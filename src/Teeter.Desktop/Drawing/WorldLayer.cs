@@ -12,6 +12,9 @@ namespace Teeter.Desktop.Drawing;
 /// </summary>
 internal sealed class WorldLayer : IDrawLayer
 {
+    /// <summary>Screen radius in pixels from which round meshes use their finest (and medium) version.</summary>
+    private const float FineDetailPixels = 48f, MediumDetailPixels = 14f;
+
     private const int GlOne = 1, GlZero = 0, GlOneMinusDstAlpha = 0x0305, GlFuncAdd = 0x8006, GlMax = 0x8008;
 
     private readonly WorldMeshes _meshes = new();
@@ -20,12 +23,12 @@ internal sealed class WorldLayer : IDrawLayer
     private readonly List<Transparent> _transparent = new();
     private readonly TransparentOrder _order = new();
     private EffectBackend? _effects;
-    private ShaderProgram? _lit, _blob, _sky, _shade, _copy;
+    private ShaderProgram? _lit, _blob, _sky, _copy;
     private Rl.Material _litMaterial, _blobMaterial;
     private GpuTarget? _scene;
     private RenderTexture? _sceneImage;
 
-    private readonly record struct Transparent(Renderer Renderer, PrimitiveType Mesh, Matrix4x4 World, Color Color, float Depth, float Unlit, float Faceted);
+    private readonly record struct Transparent(Renderer Renderer, PrimitiveType Mesh, int Detail, Matrix4x4 World, Color Color, float Depth, float Unlit, float Faceted);
 
     private sealed class TransparentOrder : IComparer<Transparent>
     {
@@ -43,7 +46,6 @@ internal sealed class WorldLayer : IDrawLayer
         _lit = ShaderProgram.Load("lit.vs", "lit.fs");
         _blob = ShaderProgram.Load("blob.vs", "blob.fs");
         _sky = ShaderProgram.Load(null, "sky.fs");
-        _shade = ShaderProgram.Load(null, "shade.fs");
         _copy = ShaderProgram.Load(null, "copy.fs");
         _litMaterial = InstancedMaterial(_lit);
         _blobMaterial = InstancedMaterial(_blob);
@@ -110,12 +112,13 @@ internal sealed class WorldLayer : IDrawLayer
     {
         var background = camera?.clearFlags == CameraClearFlags.SolidColor ? camera.backgroundColor : shading.SkyHorizon;
         Rl.Raylib.ClearBackground(ToRl(background with { a = 0f }));
-        // Until the shadows are resolved, alpha holds shadow darkness only: colour passes leave it alone.
+        // Alpha holds blob-shadow darkness only (see DrawBlobs): colour passes leave it alone.
         Rl.Rlgl.ColorMask(true, true, true, false);
         var view = camera?.worldToCameraMatrix ?? Matrix4x4.Identity;
-        if (camera is null || camera.clearFlags == CameraClearFlags.Skybox) DrawSky(camera, view, shading, width, height);
+        bool sky = camera is null || camera.clearFlags == CameraClearFlags.Skybox;
         if (camera is null)
         {
+            DrawSky(null, shading, width, height);
             Rl.Rlgl.ColorMask(true, true, true, true);
             return;
         }
@@ -140,37 +143,53 @@ internal sealed class WorldLayer : IDrawLayer
             Rl.Raylib.DrawMeshInstanced(mesh, _litMaterial, batch.Items, batch.Count);
             DrawCalls++;
         }
+        End3D();
+
+        // The sky goes behind what was drawn: a quad at the far depth, shaded only where nothing is nearer.
+        if (sky)
+        {
+            Rl.Rlgl.EnableDepthTest();
+            Rl.Rlgl.DisableDepthMask();
+            DrawSky(camera, shading, width, height);
+            Rl.Rlgl.EnableDepthMask();
+            Rl.Rlgl.DisableDepthTest();
+        }
 
         if (shading.SunCastsShadows)
         {
             _shadows.Build(shading.SunDirection, shading.ShadowStrength);
-            if (_shadows.Blobs.Count > 0)
-            {
-                Rl.Rlgl.ColorMask(false, false, false, true);
-                Rl.Rlgl.DisableDepthMask();
-                Rl.Rlgl.SetBlendFactors(GlOne, GlOne, GlMax);
-                Rl.Rlgl.SetBlendMode(Rl.BlendMode.Custom);
-                Rl.Raylib.DrawMeshInstanced(_meshes.Ground, _blobMaterial, _shadows.Blobs.Items, _shadows.Blobs.Count);
-                DrawCalls++;
-                Rl.Rlgl.SetBlendMode(Rl.BlendMode.Alpha);
-                Rl.Rlgl.EnableDepthMask();
-            }
+            if (_shadows.Blobs.Count > 0) DrawBlobs(view, projection);
         }
-        End3D();
-
-        // Darken by the accumulated alpha and make the image opaque again.
         Rl.Rlgl.ColorMask(true, true, true, true);
-        Rl.Rlgl.SetBlendFactorsSeparate(GlZero, GlOneMinusDstAlpha, GlOne, GlZero, GlFuncAdd, GlFuncAdd);
-        Rl.Rlgl.SetBlendMode(Rl.BlendMode.CustomSeparate);
-        Rl.Raylib.BeginShaderMode(_shade!.Shader);
-        FullScreenQuad.Draw(width, height);
-        Rl.Raylib.EndShaderMode();
-        Rl.Rlgl.SetBlendMode(Rl.BlendMode.Alpha);
 
         if (_transparent.Count > 0) DrawTransparent(view, projection);
     }
 
-    private void DrawSky(Camera? camera, in Matrix4x4 view, in WorldShading shading, int width, int height)
+    /// <summary>
+    /// Blob shadows in two passes over the same quads: the first keeps the darkest blob of each pixel in alpha
+    /// (blending by maximum), the second darkens the colour by that alpha and clears it, so a pixel under two
+    /// blobs is darkened once.
+    /// </summary>
+    private void DrawBlobs(in Matrix4x4 view, in Matrix4x4 projection)
+    {
+        var blobs = _shadows.Blobs;
+        Begin3D(view, projection);
+        Rl.Rlgl.DisableDepthMask();
+        Rl.Rlgl.ColorMask(false, false, false, true);
+        Rl.Rlgl.SetBlendFactors(GlOne, GlOne, GlMax);
+        Rl.Rlgl.SetBlendMode(Rl.BlendMode.Custom);
+        Rl.Raylib.DrawMeshInstanced(_meshes.Ground, _blobMaterial, blobs.Items, blobs.Count);
+        Rl.Rlgl.ColorMask(true, true, true, true);
+        Rl.Rlgl.SetBlendFactorsSeparate(GlZero, GlOneMinusDstAlpha, GlZero, GlZero, GlFuncAdd, GlFuncAdd);
+        Rl.Rlgl.SetBlendMode(Rl.BlendMode.CustomSeparate);
+        Rl.Raylib.DrawMeshInstanced(_meshes.Ground, _blobMaterial, blobs.Items, blobs.Count);
+        Rl.Rlgl.SetBlendMode(Rl.BlendMode.Alpha);
+        Rl.Rlgl.EnableDepthMask();
+        End3D();
+        DrawCalls += 2;
+    }
+
+    private void DrawSky(Camera? camera, in WorldShading shading, int width, int height)
     {
         var forward = camera?.transform.forward ?? Vector3.UnitZ;
         var right = camera?.transform.right ?? Vector3.UnitX;
@@ -203,6 +222,9 @@ internal sealed class WorldLayer : IDrawLayer
         float secX = MathF.Sqrt(1f + tanX * tanX), secY = MathF.Sqrt(1f + tanY * tanY);
         float near = camera.nearClipPlane, far = camera.farClipPlane;
         int mask = camera.cullingMask;
+        float pixelsPerUnit = camera.orthographic
+            ? camera.pixelHeight * 0.5f / MathF.Max(camera.orthographicSize, 1e-4f)
+            : camera.pixelHeight * 0.5f / MathF.Max(tanY, 1e-4f);
         int drawn = 0;
         for (int i = 0; i < renderers.Count; i++)
         {
@@ -222,17 +244,20 @@ internal sealed class WorldLayer : IDrawLayer
                 if (MathF.Abs(c.Y) - radius * secY > c.Z * tanY) continue;
             }
             drawn++;
+            // Round meshes get coarser as they get smaller on screen: triangle setup is what a software GPU pays for.
+            float pixels = camera.orthographic ? radius * pixelsPerUnit : radius * pixelsPerUnit / MathF.Max(c.Z, near);
+            int detail = pixels >= FineDetailPixels ? 0 : pixels >= MediumDetailPixels ? 1 : 2;
 
             var material = r.sharedMaterial;
             var color = material?.CachedColor ?? Color.white;
             var variant = VariantOf(material);
             if (color.a < 0.999f)
             {
-                _transparent.Add(new Transparent(r, r.mesh, world, color, c.Z,
+                _transparent.Add(new Transparent(r, r.mesh, detail, world, color, c.Z,
                     variant == MeshVariant.Unlit ? 1f : 0f, variant == MeshVariant.Faceted ? 1f : 0f));
                 continue;
             }
-            _meshes.Batch(r.mesh, variant).Add(world, color);
+            _meshes.Batch(r.mesh, detail, variant).Add(world, color);
         }
         DrawnRenderers = drawn;
     }
@@ -258,7 +283,7 @@ internal sealed class WorldLayer : IDrawLayer
             single.Add(t.World, t.Color);
             _lit!.Set("unlit", t.Unlit);
             _lit.Set("faceted", t.Faceted);
-            Rl.Raylib.DrawMeshInstanced(_meshes.Mesh(t.Mesh), _litMaterial, single.Items, 1);
+            Rl.Raylib.DrawMeshInstanced(_meshes.Mesh(t.Mesh, t.Detail), _litMaterial, single.Items, 1);
             DrawCalls++;
         }
         Rl.Rlgl.EnableDepthMask();
@@ -305,7 +330,6 @@ internal sealed class WorldLayer : IDrawLayer
         _lit?.Dispose();
         _blob?.Dispose();
         _sky?.Dispose();
-        _shade?.Dispose();
         _copy?.Dispose();
     }
 }

@@ -120,8 +120,7 @@ internal sealed class WindowHost
 
     private void CreateLayers()
     {
-        _layers.Add(new WorldLayer());
-        _layers.Add(new UiLayer());
+        _layers.AddRange(DrawLayers.Create());
         foreach (var layer in _layers) layer.Load();
     }
 

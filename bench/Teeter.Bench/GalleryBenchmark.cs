@@ -1,0 +1,95 @@
+using System.Diagnostics;
+using System.Globalization;
+using Raylib_cs;
+using Teeter.Desktop;
+using Teeter.Desktop.Drawing;
+using Teeter.Desktop.Hosting;
+using Teeter.Engine;
+
+namespace Teeter.Bench;
+
+/// <summary>
+/// Opens a 1280×720 window without vsync or a frame cap, shows the gallery with the game's own draw layers and
+/// times 600 frames (after a warm-up), each one a full engine frame plus drawing and the buffer swap.
+/// Prints the frame-rate figures and exits 1 when the average falls below 60 frames per second.
+/// Options: --frames N, --width W, --height H, --no-draw (time the engine frames alone).
+/// </summary>
+internal static class GalleryBenchmark
+{
+    private const int WarmUpFrames = 60;
+    private const double TargetFps = 60.0;
+
+    public static int Run(string[] args)
+    {
+        int frames = Option(args, "--frames", 600);
+        int width = Option(args, "--width", 1280);
+        int height = Option(args, "--height", 720);
+        try
+        {
+            DisplayCheck.Ensure();
+        }
+        catch (LaunchException e)
+        {
+            Console.Error.WriteLine(e.Message);
+            return 2;
+        }
+
+        using var runtime = new Runtime(seed: 1) { ScreenWidth = width, ScreenHeight = height };
+        RaylibLog.Attach(runtime.Logger);
+        Raylib.SetConfigFlags(0);
+        Raylib.InitWindow(width, height, "Teeter gallery benchmark");
+        var layers = DrawLayers.Create();
+        try
+        {
+            Raylib.SetTargetFPS(0);
+            foreach (var layer in layers) layer.Load();
+            runtime.RegisterScene(0, GalleryScene.Build);
+            runtime.LoadScene(0);
+            runtime.Render = () =>
+            {
+                int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
+                Raylib.BeginDrawing();
+                foreach (var layer in layers) layer.Draw(runtime, w, h);
+                Raylib.EndDrawing();
+            };
+
+            if (args.Contains("--no-draw")) runtime.Render = null;
+            var times = new double[frames];
+            var clock = new Stopwatch();
+            for (int i = -WarmUpFrames; i < frames; i++)
+            {
+                clock.Restart();
+                runtime.Tick(1f / 60f);
+                if (i >= 0) times[i] = clock.Elapsed.TotalMilliseconds;
+            }
+            if (runtime.ExceptionCount > 0) Console.Error.WriteLine($"{runtime.ExceptionCount} exceptions during the run (see the log).");
+            return Report(times, width, height);
+        }
+        finally
+        {
+            foreach (var layer in layers) layer.Dispose();
+            Raylib.CloseWindow();
+        }
+    }
+
+    private static int Report(double[] times, int width, int height)
+    {
+        double total = times.Sum();
+        var sorted = times.Order().ToArray();
+        double Percentile(double p) => sorted[Math.Clamp((int)Math.Ceiling(p * sorted.Length) - 1, 0, sorted.Length - 1)];
+        double fps = times.Length * 1000.0 / total;
+        var inv = CultureInfo.InvariantCulture;
+        Console.WriteLine(string.Format(inv, "gallery {0}x{1}, vsync off, {2} frames: {3:F1} fps average", width, height, times.Length, fps));
+        Console.WriteLine(string.Format(inv, "frame time ms: median {0:F2}, p95 {1:F2}, p99 {2:F2}, worst {3:F2}",
+            Percentile(0.5), Percentile(0.95), Percentile(0.99), sorted[^1]));
+        bool ok = fps >= TargetFps;
+        Console.WriteLine(ok ? $"OK: at least {TargetFps:F0} fps" : $"TOO SLOW: below {TargetFps:F0} fps");
+        return ok ? 0 : 1;
+    }
+
+    private static int Option(string[] args, string name, int fallback)
+    {
+        int i = Array.IndexOf(args, name);
+        return i >= 0 && i + 1 < args.Length && int.TryParse(args[i + 1], NumberStyles.Integer, CultureInfo.InvariantCulture, out int v) && v > 0 ? v : fallback;
+    }
+}

@@ -12,7 +12,7 @@ namespace Teeter.Bench;
 /// Opens a 1280×720 window without vsync or a frame cap, shows the gallery with the game's own draw layers and
 /// times 600 frames (after a warm-up), each one a full engine frame plus drawing and the buffer swap.
 /// Prints the frame-rate figures and exits 1 when the average falls below 60 frames per second.
-/// Options: --frames N, --width W, --height H, --no-draw (time the engine frames alone).
+/// Options: --frames N, --width W, --height H, --no-draw (time the engine frames alone), --world-only, --ui-only (draw one layer).
 /// </summary>
 internal static class GalleryBenchmark
 {
@@ -39,11 +39,13 @@ internal static class GalleryBenchmark
         Raylib.SetConfigFlags(0);
         Raylib.InitWindow(width, height, "Teeter gallery benchmark");
         var layers = DrawLayers.Create();
+        if (args.Contains("--world-only")) layers.RemoveAll(l => l is not WorldLayer);
+        if (args.Contains("--ui-only")) layers.RemoveAll(l => l is WorldLayer);
         try
         {
             Raylib.SetTargetFPS(0);
             foreach (var layer in layers) layer.Load();
-            runtime.RegisterScene(0, GalleryScene.Build);
+            runtime.RegisterScene(0, () => GalleryScene.Fill(runtime));
             runtime.LoadScene(0);
             runtime.Render = () =>
             {

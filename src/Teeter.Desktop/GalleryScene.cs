@@ -12,15 +12,12 @@ internal sealed class GalleryScene : IDemoScene
 {
     public string Switch => "gallery";
 
-    public void Build(Runtime runtime)
-    {
-        Build();
-        Drawing.UiGallery.Build(runtime);
-    }
+    public void Build(Runtime runtime) => Fill(runtime);
 
-    /// <summary>Fills the current scene with the gallery.</summary>
-    public static void Build()
+    /// <summary>Fills the current scene of <paramref name="runtime"/> with the gallery: the world, then the interface over it.</summary>
+    public static void Fill(Runtime runtime)
     {
-        GalleryWorld.Build();
+        runtime.Build(GalleryWorld.Build);
+        Drawing.UiGallery.Build(runtime);
     }
 }

@@ -15,7 +15,7 @@ internal sealed class WorldLayer : IDrawLayer
     /// <summary>Screen radius in pixels from which round meshes use their finest (and medium) version.</summary>
     private const float FineDetailPixels = 48f, MediumDetailPixels = 14f;
 
-    private const int GlOne = 1, GlZero = 0, GlOneMinusDstAlpha = 0x0305, GlFuncAdd = 0x8006, GlMax = 0x8008;
+    private const int GlOne = 1, GlZero = 0, GlSrcAlpha = 0x0302, GlOneMinusSrcAlpha = 0x0303, GlOneMinusDstAlpha = 0x0305, GlFuncAdd = 0x8006, GlMax = 0x8008;
 
     private readonly WorldMeshes _meshes = new();
     private readonly GpuTextures _textures = new();
@@ -112,14 +112,13 @@ internal sealed class WorldLayer : IDrawLayer
     {
         var background = camera?.clearFlags == CameraClearFlags.SolidColor ? camera.backgroundColor : shading.SkyHorizon;
         Rl.Raylib.ClearBackground(ToRl(background with { a = 0f }));
-        // Alpha holds blob-shadow darkness only (see DrawBlobs): colour passes leave it alone.
-        Rl.Rlgl.ColorMask(true, true, true, false);
+        // Alpha holds blob-shadow darkness only (see DrawBlobs), so opaque passes write alpha 0 without
+        // blending. (Masking alpha off instead would send every pixel down the software rasteriser's slow path.)
         var view = camera?.worldToCameraMatrix ?? Matrix4x4.Identity;
         bool sky = camera is null || camera.clearFlags == CameraClearFlags.Skybox;
         if (camera is null)
         {
             DrawSky(null, shading, width, height);
-            Rl.Rlgl.ColorMask(true, true, true, true);
             return;
         }
 
@@ -134,6 +133,8 @@ internal sealed class WorldLayer : IDrawLayer
         _lit.Set("cameraPosition", camera.transform.position);
 
         Begin3D(view, projection);
+        Rl.Rlgl.DisableColorBlend();
+        _lit.Set("opaquePass", 1f);
         DrawCalls = 0;
         foreach (var (mesh, variant, batch) in _meshes.Batches())
         {
@@ -144,6 +145,7 @@ internal sealed class WorldLayer : IDrawLayer
             DrawCalls++;
         }
         End3D();
+        Rl.Rlgl.EnableColorBlend();
 
         // The sky goes behind what was drawn: a quad at the far depth, shaded only where nothing is nearer.
         if (sky)
@@ -160,7 +162,6 @@ internal sealed class WorldLayer : IDrawLayer
             _shadows.Build(shading.SunDirection, shading.ShadowStrength);
             if (_shadows.Blobs.Count > 0) DrawBlobs(view, projection);
         }
-        Rl.Rlgl.ColorMask(true, true, true, true);
 
         if (_transparent.Count > 0) DrawTransparent(view, projection);
     }
@@ -191,23 +192,11 @@ internal sealed class WorldLayer : IDrawLayer
 
     private void DrawSky(Camera? camera, in WorldShading shading, int width, int height)
     {
-        var forward = camera?.transform.forward ?? Vector3.UnitZ;
-        var right = camera?.transform.right ?? Vector3.UnitX;
-        var up = camera?.transform.up ?? Vector3.UnitY;
-        float fov = camera?.fieldOfView ?? 60f;
-        float aspect = camera?.aspect ?? (float)width / Math.Max(1, height);
-        float t = MathF.Tan(fov * 0.5f * MathX.Deg2Rad);
+        Rl.Rlgl.DisableColorBlend();
         Rl.Raylib.BeginShaderMode(_sky!.Shader);
-        _sky.Set("cameraForward", forward);
-        _sky.Set("cameraRight", right);
-        _sky.Set("cameraUp", up);
-        _sky.Set("viewScale", camera is { orthographic: true } ? Vector2.Zero : new Vector2(t * aspect, t));
-        _sky.Set("skyTop", shading.SkyTop);
-        _sky.Set("skyHorizon", shading.SkyHorizon);
-        _sky.Set("sunDirection", shading.SunDirection);
-        _sky.Set("sunColor", shading.SunColor);
-        FullScreenQuad.Draw(width, height);
+        SkyGradient.Draw(camera, shading, width, height);
         Rl.Raylib.EndShaderMode();
+        Rl.Rlgl.EnableColorBlend();
     }
 
     /// <summary>Sorts the scene's renderers into instance batches, blob casters and transparent meshes.</summary>
@@ -273,7 +262,10 @@ internal sealed class WorldLayer : IDrawLayer
     {
         _transparent.Sort(_order);
         Begin3D(view, projection);
-        Rl.Rlgl.ColorMask(true, true, true, false);
+        // Colour blends over, alpha (blob darkness, already resolved) is kept.
+        Rl.Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlZero, GlOne, GlFuncAdd, GlFuncAdd);
+        Rl.Rlgl.SetBlendMode(Rl.BlendMode.CustomSeparate);
+        _lit!.Set("opaquePass", 0f);
         Rl.Rlgl.DisableDepthMask();
         var single = _meshes.Scratch;
         for (int i = 0; i < _transparent.Count; i++)
@@ -287,7 +279,7 @@ internal sealed class WorldLayer : IDrawLayer
             DrawCalls++;
         }
         Rl.Rlgl.EnableDepthMask();
-        Rl.Rlgl.ColorMask(true, true, true, true);
+        Rl.Rlgl.SetBlendMode(Rl.BlendMode.Alpha);
         End3D();
     }
 

@@ -13,6 +13,7 @@ uniform vec2 fogRange;       // start, end (end ≤ start: no fog)
 uniform vec3 cameraPosition;
 uniform float unlit;         // 1: flat colour
 uniform float faceted;       // 1: one normal per triangle (low-poly look)
+uniform float opaquePass;    // 1: write alpha 0 (the blob shadows' channel); 0: the instance's alpha
 
 out vec4 finalColor;
 
@@ -35,7 +36,8 @@ void main()
         // Wrapped diffuse keeps the shadow side soft and friendly rather than black.
         float diffuse = clamp((ndl + 0.3) / 1.3, 0.0, 1.0);
         vec3 hemi = mix(ambientGround, ambientSky, n.y * 0.5 + 0.5);
-        float rim = pow(1.0 - clamp(dot(n, toEye), 0.0, 1.0), 3.0);
+        float edge = 1.0 - clamp(dot(n, toEye), 0.0, 1.0);
+        float rim = edge * edge * edge;
         color = base * (hemi + sunColor * diffuse * 0.6) + ambientSky * rim * 0.1;
     }
 
@@ -43,5 +45,5 @@ void main()
         ? clamp((distance(fragWorld, cameraPosition) - fogRange.x) / (fogRange.y - fogRange.x), 0.0, 1.0)
         : 0.0;
     color = mix(color, fogColor, fog * fog * (3.0 - 2.0 * fog));
-    finalColor = vec4(color, fragTint.a);
+    finalColor = vec4(color, opaquePass > 0.5 ? 0.0 : fragTint.a);
 }

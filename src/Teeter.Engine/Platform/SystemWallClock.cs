@@ -6,6 +6,8 @@ public sealed class SystemWallClock : IWallClock
     public static SystemWallClock Instance { get; } = new();
 
 #pragma warning disable RS0030 // The one sanctioned reading of the real clock.
+#pragma warning disable RS0030 // the one place that reads the real clock
     public DateTime Now => DateTime.Now;
+#pragma warning restore RS0030
 #pragma warning restore RS0030
 }

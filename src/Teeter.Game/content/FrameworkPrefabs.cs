@@ -18,6 +18,7 @@ internal static class FrameworkPrefabs
         var root = new GameObject("Core");
         var core = root.AddComponent<Core>();
         var dialog = Child(root, "DialogApp").AddComponent<DialogApp>();
+        RunWindows.Build(dialog);
         var audio = SoundCatalogue(Child(root, "CoreAudio"));
         var levels = Child(root, "CoreLevels").AddComponent<CoreLevels>();
         core.Configure(DebugColours(), audio);

@@ -31,6 +31,8 @@ internal static class Scene1Builder
             var rig = row.humanoid.Exists() ? row.humanoid!.GetComponent<CharacterRig>() : null;
             if (rig is not null) RunContent.EquipWalker(rig);
         }
+        MenuBuilder.Build(run.Game);
+        MenuBuilder.EventSystem();
         // The shop window comes with the menu; without one the run still needs its books kept.
         run.Game.shopUI = Object.FindObjectOfType<ShopUI>(true) ?? new GameObject("ShopUI").AddComponent<ShopUI>();
     }

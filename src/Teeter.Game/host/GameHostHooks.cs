@@ -9,6 +9,7 @@ public static class GameHostHooks
         host.BotFactory = static rt => new WalkerBot(rt.Random.Range(0, int.MaxValue));
         host.StartRun = StartRun;
         host.WriteSummary = GameSummary.Write;
+        host.Click = name => UiQuery.Click(runtime, name);
     }
 
     /// <summary>Begins a run as its menu control would.</summary>

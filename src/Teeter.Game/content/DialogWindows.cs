@@ -1,0 +1,69 @@
+using Movra.UI;
+using static Movra.UI.WindowControl;
+using static Teeter.Game.Content.UiKitFactory;
+
+namespace Teeter.Game.Content;
+
+/// <summary>The small run dialogs: the respawn offer, the level-finished window and the rate prompt.</summary>
+internal static class DialogWindows
+{
+    /// <summary>How long the respawn offer counts down.</summary>
+    public const float RespawnSeconds = 5f;
+
+    /// <summary>
+    /// The respawn offer's content: "Continue?", a countdown ring, WATCH VIDEO and "No thanks". The offer's own
+    /// screen takes the window and binds the two controls; until then the offer is never opened.
+    /// </summary>
+    public static WindowControl Respawn(Transform dialog)
+    {
+        var window = WindowFactory.RunWindow<WindowControl>(dialog, "Respawn", TTypeWindow.Respawn, TTypePriority.Singleton, dim: true, out var content);
+        var panel = Panel(content.transform, "Panel", Centre, Vector2.Zero, new Vector2(620f, 470f)).transform;
+        Label(panel, "Title", "Continue?", "Продолжить?", 54, Top, new Vector2(0f, -20f), new Vector2(560f, 68f), bold: true);
+        var ring = Element(panel, "Countdown", Centre, new Vector2(0f, 46f), new Vector2(150f, 150f)).transform;
+        Icon(ring, "Back", SpriteNames.DialRing, Centre, Vector2.Zero, new Vector2(150f, 150f), UiPalette.BarBack);
+        var fill = Icon(ring, "Fill", SpriteNames.DialRing, Centre, Vector2.Zero, new Vector2(150f, 150f), UiPalette.Primary);
+        fill.type = Image.Type.Filled;
+        fill.fillMethod = Image.FillMethod.Radial360;
+        fill.fillOrigin = (int)Image.Origin360.Top;
+        Label(ring, "Seconds", ((int)RespawnSeconds).ToString(System.Globalization.CultureInfo.InvariantCulture), null, 56, Centre, new Vector2(0f, 2f), new Vector2(100f, 70f), bold: true);
+        Label(panel, "Text", "Watch a short video to keep walking", "Посмотри короткое видео, чтобы идти дальше", 26, Centre, new Vector2(0f, -64f), new Vector2(560f, 40f),
+            colour: UiPalette.TextSoft);
+        Button(panel, "WatchVideo", "WATCH VIDEO", "СМОТРЕТЬ ВИДЕО", Bottom, new Vector2(0f, 82f), new Vector2(360f, 84f), UiPalette.Primary, SpriteNames.Video, 32);
+        Button(panel, "NoThanks", "No thanks", "Нет, спасибо", Bottom, new Vector2(0f, 20f), new Vector2(220f, 52f), UiPalette.Quiet, fontSize: 24);
+        return window;
+    }
+
+    /// <summary>"Level complete!" and HOME, which ends the run.</summary>
+    public static FinishUI Finish(Transform dialog)
+    {
+        var window = WindowFactory.RunWindow<FinishUI>(dialog, "Finish", TTypeWindow.Finish, TTypePriority.Singleton, dim: true, out var content);
+        var star = Icon(content.transform, "Star", SpriteNames.ImpactStar, Centre, new Vector2(0f, 170f), new Vector2(200f, 200f));
+        star.transform.localRotation = MathX.Euler(0f, 0f, -10f);
+        var panel = Panel(content.transform, "Panel", Centre, new Vector2(0f, -20f), new Vector2(600f, 340f)).transform;
+        Icon(panel, "Trophy", SpriteNames.Trophy, Top, new Vector2(0f, -18f), new Vector2(84f, 84f));
+        Label(panel, "Title", "Level complete!", "Уровень пройден!", 52, Centre, new Vector2(0f, 22f), new Vector2(540f, 66f), bold: true, colour: UiPalette.Gold);
+        Label(panel, "Text", "The next level is open", "Следующий уровень открыт", 26, Centre, new Vector2(0f, -30f), new Vector2(540f, 40f), colour: UiPalette.TextSoft);
+        var leave = window.gameObject.AddComponent<RunHomeAction>();
+        Button(panel, "Home", "HOME", "МЕНЮ", Bottom, new Vector2(0f, 24f), new Vector2(260f, 84f), UiPalette.Primary, SpriteNames.Home, 34)
+            .On(leave, nameof(RunHomeAction.Home));
+        return window;
+    }
+
+    /// <summary>"Enjoying Teeter?" with five stars, RATE and LATER.</summary>
+    public static RateAppUI RateApp(Transform dialog)
+    {
+        var window = WindowFactory.RunWindow<RateAppUI>(dialog, "RateApp", TTypeWindow.RateApp, TTypePriority.Singleton, dim: true, out var content);
+        var panel = Panel(content.transform, "Panel", Centre, Vector2.Zero, new Vector2(640f, 420f)).transform;
+        Label(panel, "Title", "Enjoying Teeter?", "Нравится Teeter?", 50, Top, new Vector2(0f, -22f), new Vector2(580f, 66f), bold: true);
+        var stars = Element(panel, "Stars", Centre, new Vector2(0f, 52f), new Vector2(400f, 70f)).transform;
+        for (int i = 0; i < 5; i++)
+            Icon(stars, "Star" + i, SpriteNames.Star, Centre, new Vector2(-160f + 80f * i, 0f), new Vector2(64f, 64f), UiPalette.Gold);
+        Label(panel, "Text", "Rate it in the store, it helps a lot!", "Оцени игру в магазине, это очень поможет!", 28, Centre, new Vector2(0f, -24f), new Vector2(580f, 44f),
+            colour: UiPalette.TextSoft);
+        Button(panel, "Later", "LATER", "ПОЗЖЕ", Bottom, new Vector2(-140f, 26f), new Vector2(240f, 80f), UiPalette.Quiet, fontSize: 32)
+            .On(window, nameof(RateAppUI.Reject));
+        Button(panel, "Rate", "RATE", "ОЦЕНИТЬ", Bottom, new Vector2(140f, 26f), new Vector2(240f, 80f), UiPalette.Primary, SpriteNames.Star, 32)
+            .On(window, nameof(RateAppUI.Accept));
+        return window;
+    }
+}

@@ -1,0 +1,90 @@
+using Movra.UI;
+using static Teeter.Game.Content.UiKitFactory;
+
+namespace Teeter.Game.Content;
+
+/// <summary>
+/// The result screen: a totals strip at the top of the panel (run distance, lifetime distance, lifetime steps),
+/// the three counting rows below it whose icons fly up to their totals, the experience bar with rank and
+/// experience, and HOME and REPLAY.
+/// </summary>
+internal static class EndWindow
+{
+    private static readonly Vector2 PanelSize = new(780f, 600f);
+
+    /// <summary>The distance between neighbouring counting rows.</summary>
+    private const float RowGap = 62f;
+
+    public static EndUI Build(Transform dialog)
+    {
+        var end = WindowFactory.RunWindow<EndUI>(dialog, "End", WindowControl.TTypeWindow.End, WindowControl.TTypePriority.Singleton, dim: true, out var content);
+        var splash = Icon(content.transform, "Splash", SpriteNames.ImpactStar, Centre, new Vector2(0f, 286f), new Vector2(210f, 210f));
+        splash.transform.localRotation = MathX.Euler(0f, 0f, 12f);
+        end.splashBlood = splash.transform;
+        var panel = Panel(content.transform, "Panel", Centre, new Vector2(0f, -8f), PanelSize).transform;
+        var title = Label(panel, "Title", "RUN OVER", "ЗАБЕГ ОКОНЧЕН", 54, Top, new Vector2(0f, -18f), new Vector2(640f, 64f), bold: true);
+        title.effect = TextEffect.Outline;
+        title.effectColor = new Color(0.85f, 0.38f, 0.05f, 1f);
+        title.effectDistance = new Vector2(3f, -3f);
+
+        // Rows, totals and everything between them are anchored at their parents' centres, so the flying icon's
+        // position and its target's are measured in the same frame.
+        var totals = Panel(panel, "Totals", Centre, new Vector2(0f, 151f), new Vector2(720f, 110f), UiPalette.PanelInner).transform;
+        var rows = Element(panel, "Rows", Centre, new Vector2(0f, -3f), new Vector2(600f, 178f)).transform;
+        var tick = Sounds.CountingTick;
+        Row(end, rows, totals, AnimStat.TType.Distance, "Distance", "Дистанция", "DISTANCE", "ДИСТАНЦИЯ", SpriteNames.Flag, "m", -240f, RowGap, tick);
+        Row(end, rows, totals, AnimStat.TType.AllDistance, "Total distance", "Общая дистанция", "TOTAL", "ВСЕГО", SpriteNames.Trophy, "km", 0f, 0f, tick);
+        Row(end, rows, totals, AnimStat.TType.AllStep, "Steps", "Шаги", "STEPS", "ШАГИ", SpriteNames.Star, "", 240f, -RowGap, tick);
+
+        Experience(end, panel);
+        end.clickStats = Sound(end.transform, "ClickStats", Sounds.CoinDing);
+
+        Button(panel, "Home", "HOME", "МЕНЮ", Bottom, new Vector2(-150f, 20f), new Vector2(250f, 84f), UiPalette.Secondary, SpriteNames.Home, 34)
+            .On(end, nameof(EndUI.Home));
+        Button(panel, "Replay", "REPLAY", "ЕЩЁ РАЗ", Bottom, new Vector2(150f, 20f), new Vector2(250f, 84f), UiPalette.Primary, SpriteNames.Replay, 34)
+            .On(end, nameof(EndUI.RePlay));
+        return end;
+    }
+
+    /// <summary>One counting row and its total in the strip; the row's icon flies from the row to the total.</summary>
+    private static void Row(EndUI end, Transform rows, Transform totals, AnimStat.TType type, string caption, string russian,
+        string total, string totalRussian, string icon, string prefix, float totalX, float rowY, AudioClip tick)
+    {
+        var cell = Element(totals, type + "Total", Centre, new Vector2(totalX, 0f), new Vector2(220f, 104f)).transform;
+        Label(cell, "Caption", total, totalRussian, 22, Centre, new Vector2(0f, 28f), new Vector2(210f, 32f), bold: true, colour: UiPalette.TextSoft);
+        var totalValue = Label(cell, "Value", "0", null, 42, Centre, new Vector2(0f, -16f), new Vector2(210f, 56f), bold: true, colour: UiPalette.Gold);
+
+        var row = Element(rows, type + "Row", Centre, new Vector2(0f, rowY), new Vector2(560f, 54f));
+        var group = row.gameObject.AddComponent<CanvasGroup>();
+        group.alpha = 0f;
+        Panel(row.transform, "Back", Centre, Vector2.Zero, new Vector2(560f, 54f), UiPalette.PanelInner);
+        var flying = Icon(row.transform, "Icon", icon, Centre, new Vector2(-246f, 0f), new Vector2(42f, 42f));
+        Label(row.transform, "Caption", caption, russian, 28, Left, new Vector2(62f, 0f), new Vector2(300f, 44f), TextAnchor.MiddleLeft);
+        var value = Label(row.transform, "Value", "0", null, 36, Right, new Vector2(-18f, 0f), new Vector2(190f, 48f), TextAnchor.MiddleRight, bold: true);
+
+        var stat = row.gameObject.AddComponent<AnimStat>();
+        stat.type = type;
+        stat.prefix = prefix;
+        stat.endUI = end;
+        stat.iconMov = flying.rectTransform;
+        stat.target = totalValue.rectTransform;
+        stat.txtValue = value;
+        stat.txtTargetValue = totalValue;
+        stat.loopClip = Sound(row.transform, "Tick", tick, loop: true);
+        end.listAnimStats.Add(stat);
+    }
+
+    private static void Experience(EndUI end, Transform panel)
+    {
+        var block = Element(panel, "Experience", Bottom, new Vector2(0f, 118f), new Vector2(660f, 80f)).transform;
+        Label(block, "Caption", "EXPERIENCE", "ОПЫТ", 22, Top, new Vector2(0f, 0f), new Vector2(280f, 30f), bold: true, colour: UiPalette.TextSoft);
+        end.fillExpereince = Bar(block, "Bar", Bottom, new Vector2(0f, 8f), new Vector2(300f, 28f), UiPalette.Experience);
+
+        var shown = Element(block, "Shown", Centre, Vector2.Zero, new Vector2(660f, 80f));
+        end.expereince = shown.gameObject.AddComponent<CanvasGroup>();
+        var badge = Icon(shown.transform, "Rank", SpriteNames.Circle, Left, new Vector2(20f, 0f), new Vector2(76f, 76f), UiPalette.Primary);
+        end.txtRank = Label(badge.transform, "Value", "1", null, 38, Centre, new Vector2(0f, 2f), new Vector2(64f, 50f), bold: true).gameObject;
+        Label(shown.transform, "RankCaption", "RANK", "РАНГ", 20, Left, new Vector2(102f, 0f), new Vector2(74f, 30f), TextAnchor.MiddleLeft, colour: UiPalette.TextSoft);
+        end.txtExpereince = Label(shown.transform, "Value", "0/1000", null, 30, Right, new Vector2(-20f, -12f), new Vector2(130f, 40f), TextAnchor.MiddleRight, bold: true).gameObject;
+    }
+}

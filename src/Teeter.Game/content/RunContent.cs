@@ -119,21 +119,26 @@ public static class RunContent
     public static GameObject ImpactStar()
     {
         var template = GameObject.CreateTemplate("ImpactStar");
-        template.transform.localScale = new Vector3(0.6f, 0.6f, 0.6f);
-        for (int i = 0; i < 6; i++)
+        template.transform.localScale = new Vector3(0.9f, 0.9f, 0.9f);
+        // The burst sits a little above the point of contact so the ground does not swallow its lower half.
+        var burst = new GameObject("Burst");
+        burst.transform.SetParent(template.transform, false);
+        burst.transform.localPosition = new Vector3(0f, 0.35f, 0f);
+        for (int i = 0; i < 8; i++)
         {
-            var ray = Primitive.Create(PrimitiveType.Cone, "Ray" + i, i % 2 == 0 ? RunTuning.StarOuter : RunTuning.StarInner);
-            ray.transform.SetParent(template.transform, false);
-            // Rays fan out in the side plane (seen by the side camera), alternating long and short.
-            float angle = i * 60f;
-            float length = i % 2 == 0 ? 0.9f : 0.6f;
-            ray.transform.localRotation = Quaternion.Normalize(MathX.Euler(angle, 0f, 0f));
-            ray.transform.localPosition = Vector3.Transform(new Vector3(0f, length * 0.5f, 0f), ray.transform.localRotation);
-            ray.transform.localScale = new Vector3(0.35f, length, 0.35f);
+            bool longRay = i % 2 == 0;
+            var ray = Primitive.Create(PrimitiveType.Cone, "Ray" + i, longRay ? RunTuning.StarOuter : RunTuning.StarInner);
+            ray.transform.SetParent(burst.transform, false);
+            // Rays fan out in the side plane the run camera looks at, alternating long and short.
+            float length = longRay ? 0.75f : 0.45f;
+            var turn = MathX.Euler(i * 45f, 0f, 0f);
+            ray.transform.localRotation = turn;
+            ray.transform.localPosition = Vector3.Transform(new Vector3(0f, length * 0.5f, 0f), turn);
+            ray.transform.localScale = new Vector3(0.1f, length, 0.22f);
         }
         var core = Primitive.Create(PrimitiveType.Sphere, "Core", RunTuning.StarCore);
-        core.transform.SetParent(template.transform, false);
-        core.transform.localScale = new Vector3(0.5f, 0.5f, 0.5f);
+        core.transform.SetParent(burst.transform, false);
+        core.transform.localScale = new Vector3(0.12f, 0.34f, 0.34f);
         return template;
     }
 

@@ -16,6 +16,10 @@ public class ContactEffect : Behaviour
     private Vector3 defaultSize;
     private Rigidbody? rig;
 
+    // Contacts are reported after the step that resolved them, when the part has already been stopped; its
+    // speed going into that step is the speed it struck with.
+    private float _speedBeforeStep;
+
     /// <summary>The live hit effect, if any.</summary>
     public GameObject? CurrentEffect => currentEffect;
 
@@ -29,6 +33,11 @@ public class ContactEffect : Behaviour
         rig = GetComponent<Rigidbody>();
     }
 
+    protected override void FixedUpdate()
+    {
+        if (rig.Exists()) _speedBeforeStep = rig!.velocity.Length();
+    }
+
     protected override void Update()
     {
         if (!currentEffect.Exists() || !effectTemplate.Exists()) return;
@@ -39,7 +48,7 @@ public class ContactEffect : Behaviour
     protected override void OnCollisionEnter(Collision collision)
     {
         if (currentEffect.Exists() || !effectTemplate.Exists() || !collision.gameObject.CompareTag("Ground")) return;
-        float speed = rig.Exists() ? rig!.velocity.Length() : 0f;
+        float speed = rig.Exists() ? MathF.Max(rig!.velocity.Length(), _speedBeforeStep) : 0f;
         Log.Line(gameObject.name + speed.ToString(CultureInfo.InvariantCulture));
         var contact = collision.contactCount > 0 ? collision.GetContact(0).point : transform.position;
         if (speed >= powerHitEffect)

@@ -43,5 +43,13 @@ public sealed class GameSceneTests : IDisposable
         Assert.True(_f.Rt.Log.Contains("Save profile"));
         _f.Rt.Tick(180);
         foreach (var b in bodies) Assert.InRange(b.transform.position.Y, -0.1f, 3f);
+
+        // The hard landing pops impact stars; a respawn takes them away and gives the parts their size back.
+        var effects = _f.Player.targetPoint.GetComponent<RagdollHelper>()!.listEffects;
+        Assert.Contains(effects, e => e.CurrentEffect.Exists());
+        _f.Game.RespawnGame();
+        _f.Rt.Tick();
+        Assert.All(effects, e => Assert.False(e.CurrentEffect.Exists()));
+        Assert.All(bodies, b => Assert.True(b.isKinematic));
     }
 }

@@ -21,6 +21,7 @@ internal static class FrameworkPrefabs
         RunWindows.Build(dialog);
         var audio = SoundCatalogue(Child(root, "CoreAudio"));
         var levels = Child(root, "CoreLevels").AddComponent<CoreLevels>();
+        LevelTable.Fill(levels);
         core.Configure(DebugColours(), audio);
         core.Configure(dialog, levels);
         return core;

@@ -8,7 +8,13 @@ using Movra;
 public class LevelDesigner : ComponentSingleton<LevelDesigner>
 {
     /// <summary>Length of one track part along z.</summary>
-    public const float PartLength = 10f;
+    public const int PartLength = 10;
+
+    /// <summary>A level finishes this far into its last part.</summary>
+    public const int FinishInLastPart = 5;
+
+    /// <summary>Best distances up to this place no record markers.</summary>
+    public const int RecordThreshold = 6;
 
     public Transform? parentEnvironment;
     public GameObject? exampleDistance;
@@ -27,6 +33,9 @@ public class LevelDesigner : ComponentSingleton<LevelDesigner>
     /// <summary>The next ten-unit marker stands at this many tens.</summary>
     public int ModDist => modDist;
 
+    /// <summary>The next part boundary is at this many tens.</summary>
+    public int ModLevel => modLevel;
+
     /// <summary>Clears the previous track and places the best-distance markers.</summary>
     public void Inititalization()
     {
@@ -35,18 +44,17 @@ public class LevelDesigner : ComponentSingleton<LevelDesigner>
         listDistancePart.Clear();
 
         int best = Globals.Instance.coreProfile.maxDistance;
-        if (best > 6)
+        if (best > RecordThreshold)
         {
             AddMarker(exampleRecord, best);
             AddMarker(exampleMiddle, best / 2);
         }
 
-        if (currentDistancepart.Exists())
-        {
-            Object.Destroy(currentDistancepart);
-            currentDistancepart = null;
-            modDist = 1;
-        }
+        if (currentDistancepart.Exists()) Object.Destroy(currentDistancepart);
+        currentDistancepart = null;
+        // Every run counts its markers from the first ten units, also after a level finished in the very
+        // frame that took its last marker away (the count had already moved on then).
+        modDist = 1;
         modLevel = 1;
         foreach (var part in listPartBuffer)
             if (part.Exists()) Object.Destroy(part);
@@ -67,28 +75,29 @@ public class LevelDesigner : ComponentSingleton<LevelDesigner>
     {
         if (!playerController.Exists() || playerController!.typeState != PlayerController.TState.Play || playerController.puppetFreeze) return;
         var game = GameManager.Instance;
-        if (game is null) return;
         float distance = game.globalCurrentDistance;
+        DistanceMarker(distance);
+        if (listPartBuffer.Count < 2) AddPart(game);
+        if (listPartBuffer.Count == 2) RetirePart(game, distance);
+    }
 
+    private void DistanceMarker(float distance)
+    {
         if (currentDistancepart.Exists())
         {
-            if (distance > modDist * PartLength + 5f)
+            if (distance > modDist * PartLength + FinishInLastPart)
             {
                 modDist += 1;
                 Object.Destroy(currentDistancepart);
                 currentDistancepart = null;
             }
+            return;
         }
-        else if (exampleDistance.Exists())
-        {
-            currentDistancepart = Object.Instantiate(exampleDistance!, new Vector3(0f, 0f, modDist * PartLength), Quaternion.Identity);
-            var label = currentDistancepart.GetComponent<PartDistance>();
-            if (label.Exists()) label!.Initialization(modDist * (int)PartLength);
-            if (parentEnvironment.Exists()) currentDistancepart.transform.SetParent(parentEnvironment, true);
-        }
-
-        if (listPartBuffer.Count < 2) AddPart(game);
-        else RetirePart(game, distance);
+        if (!exampleDistance.Exists()) return;
+        currentDistancepart = Object.Instantiate(exampleDistance!, new Vector3(0f, 0f, modDist * PartLength), Quaternion.Identity);
+        var label = currentDistancepart.GetComponent<PartDistance>();
+        if (label.Exists()) label!.Initialization(modDist * PartLength);
+        if (parentEnvironment.Exists()) currentDistancepart.transform.SetParent(parentEnvironment, true);
     }
 
     private void AddPart(GameManager game)
@@ -141,17 +150,18 @@ public class LevelDesigner : ComponentSingleton<LevelDesigner>
         }
         if (game.typeStart != GameManager.TypeStart.Level) return;
         var level = SelectedLevel(game);
-        if (level is not null && distance >= level.listPartLevel.Count * PartLength + 5f)
+        if (level is not null && distance >= level.listPartLevel.Count * PartLength + FinishInLastPart)
         {
             game.FinishLevel();
             Log.Line("Finish");
         }
     }
 
+    /// <summary>The level the run plays, or none when the run's cluster and level name no level.</summary>
     private static CoreLevels.DataLevel? SelectedLevel(GameManager game)
     {
-        var table = Core.Instance?.CoreLevels;
-        if (table is null || game.clusterId < 0 || game.clusterId >= table.listLevelsProgress.Count) return null;
+        var table = Core.Instance.CoreLevels;
+        if (!table.Exists() || game.clusterId < 0 || game.clusterId >= table!.listLevelsProgress.Count) return null;
         var levels = table.listLevelsProgress[game.clusterId].listDatalevels;
         return game.levelId >= 0 && game.levelId < levels.Count ? levels[game.levelId] : null;
     }

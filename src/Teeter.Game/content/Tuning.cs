@@ -23,7 +23,7 @@ public static class Tuning
     /// <summary>Where the camera starts: to the walker's right, a little ahead, looking at its chest.</summary>
     public static readonly Vector3 CameraPosition = new(5.5f, 1.7f, 1.2f);
     public static readonly Vector3 CameraLookAt = new(0f, 0.9f, 1.6f);
-    public const float CameraFieldOfView = 50f;
+    public const float CameraFieldOfView = 36f;
     public const float CameraFar = 300f;
 
     /// <summary>The sun comes from above, behind the camera's left.</summary>

@@ -15,7 +15,7 @@ internal sealed class WorldLayer : IDrawLayer
     /// <summary>Screen radius in pixels from which round meshes use their finest (and medium) version.</summary>
     private const float FineDetailPixels = 48f, MediumDetailPixels = 14f;
 
-    private const int GlOne = 1, GlZero = 0, GlSrcAlpha = 0x0302, GlOneMinusSrcAlpha = 0x0303, GlOneMinusDstAlpha = 0x0305, GlFuncAdd = 0x8006, GlMax = 0x8008;
+    private const int GlOne = 1, GlZero = 0, GlSrcAlpha = 0x0302, GlOneMinusSrcAlpha = 0x0303, GlDstAlpha = 0x0304, GlFuncAdd = 0x8006, GlMin = 0x8007;
 
     private readonly WorldMeshes _meshes = new();
     private readonly GpuTextures _textures = new();
@@ -27,6 +27,7 @@ internal sealed class WorldLayer : IDrawLayer
     private Rl.Material _litMaterial, _blobMaterial;
     private GpuTarget? _scene;
     private RenderTexture? _sceneImage;
+    private bool _windowHasAlpha;
 
     private readonly record struct Transparent(Renderer Renderer, PrimitiveType Mesh, int Detail, Matrix4x4 World, Color Color, float Depth, float Unlit, float Faceted);
 
@@ -52,6 +53,10 @@ internal sealed class WorldLayer : IDrawLayer
         _meshes.Load();
         _effects = new EffectBackend(_textures, Runtime.Current?.Logger);
         _effects.Load();
+        _windowHasAlpha = WindowAlpha.Probe();
+        Runtime.Current?.Logger.Write(LogLevel.Info, _windowHasAlpha
+            ? "World drawn straight into the window"
+            : "World drawn through an off-screen image (the window keeps no alpha)");
     }
 
     private static unsafe Rl.Material InstancedMaterial(ShaderProgram program)
@@ -70,10 +75,17 @@ internal sealed class WorldLayer : IDrawLayer
         ctx.Backend = _effects;
         _effects!.Use(ctx.Globals);
         _textures.Sweep();
-        EnsureSceneImage(width, height);
 
         var camera = ctx.World.MainCamera;
         var shading = WorldShading.From(ctx);
+        bool effects = camera is not null && ImageEffectChain.HasEffects(camera);
+        if (!effects && _windowHasAlpha)
+        {
+            // Straight into the window: one full-screen copy and one target switch fewer.
+            DrawScene(ctx, camera, shading, width, height);
+            return;
+        }
+        EnsureSceneImage(width, height);
         Rl.Raylib.BeginTextureMode(_scene!.Target);
         try
         {
@@ -84,14 +96,14 @@ internal sealed class WorldLayer : IDrawLayer
             Rl.Raylib.EndTextureMode();
         }
 
-        if (camera is not null && ImageEffectChain.HasEffects(camera))
+        if (effects)
         {
-            ImageEffectChain.Run(camera, _sceneImage!, null);
+            ImageEffectChain.Run(camera!, _sceneImage!, null);
             return;
         }
         Rl.Rlgl.DisableColorBlend();
         Rl.Raylib.BeginShaderMode(_copy!.Shader);
-        FullScreenQuad.Draw(_scene.ColorId, width, height);
+        FullScreenQuad.Draw(_scene!.ColorId, width, height);
         Rl.Raylib.EndShaderMode();
         Rl.Rlgl.EnableColorBlend();
     }
@@ -111,9 +123,9 @@ internal sealed class WorldLayer : IDrawLayer
     private void DrawScene(RenderingContext ctx, Camera? camera, in WorldShading shading, int width, int height)
     {
         var background = camera?.clearFlags == CameraClearFlags.SolidColor ? camera.backgroundColor : shading.SkyHorizon;
-        Rl.Raylib.ClearBackground(ToRl(background with { a = 0f }));
-        // Alpha holds blob-shadow darkness only (see DrawBlobs), so opaque passes write alpha 0 without
-        // blending. (Masking alpha off instead would send every pixel down the software rasteriser's slow path.)
+        Rl.Raylib.ClearBackground(ToRl(background with { a = 1f }));
+        // Alpha holds the light left by blob shadows (see DrawBlobs): opaque passes write 1 without blending.
+        // (Masking alpha off instead would send every pixel down the software rasteriser's slow path.)
         var view = camera?.worldToCameraMatrix ?? Matrix4x4.Identity;
         bool sky = camera is null || camera.clearFlags == CameraClearFlags.Skybox;
         if (camera is null)
@@ -168,8 +180,8 @@ internal sealed class WorldLayer : IDrawLayer
 
     /// <summary>
     /// Blob shadows in two passes over the same quads: the first keeps the darkest blob of each pixel in alpha
-    /// (blending by maximum), the second darkens the colour by that alpha and clears it, so a pixel under two
-    /// blobs is darkened once.
+    /// (1 − darkness, blended by minimum), the second multiplies the colour by that alpha and sets it back to 1,
+    /// so a pixel under two blobs is darkened once and the image ends opaque.
     /// </summary>
     private void DrawBlobs(in Matrix4x4 view, in Matrix4x4 projection)
     {
@@ -177,12 +189,14 @@ internal sealed class WorldLayer : IDrawLayer
         Begin3D(view, projection);
         Rl.Rlgl.DisableDepthMask();
         Rl.Rlgl.ColorMask(false, false, false, true);
-        Rl.Rlgl.SetBlendFactors(GlOne, GlOne, GlMax);
+        Rl.Rlgl.SetBlendFactors(GlOne, GlOne, GlMin);
         Rl.Rlgl.SetBlendMode(Rl.BlendMode.Custom);
+        _blob!.Set("resolvePass", 0f);
         Rl.Raylib.DrawMeshInstanced(_meshes.Ground, _blobMaterial, blobs.Items, blobs.Count);
         Rl.Rlgl.ColorMask(true, true, true, true);
-        Rl.Rlgl.SetBlendFactorsSeparate(GlZero, GlOneMinusDstAlpha, GlZero, GlZero, GlFuncAdd, GlFuncAdd);
+        Rl.Rlgl.SetBlendFactorsSeparate(GlZero, GlDstAlpha, GlOne, GlZero, GlFuncAdd, GlFuncAdd);
         Rl.Rlgl.SetBlendMode(Rl.BlendMode.CustomSeparate);
+        _blob.Set("resolvePass", 1f);
         Rl.Raylib.DrawMeshInstanced(_meshes.Ground, _blobMaterial, blobs.Items, blobs.Count);
         Rl.Rlgl.SetBlendMode(Rl.BlendMode.Alpha);
         Rl.Rlgl.EnableDepthMask();

@@ -13,7 +13,7 @@ uniform vec2 fogRange;       // start, end (end ≤ start: no fog)
 uniform vec3 cameraPosition;
 uniform float unlit;         // 1: flat colour
 uniform float faceted;       // 1: one normal per triangle (low-poly look)
-uniform float opaquePass;    // 1: write alpha 0 (the blob shadows' channel); 0: the instance's alpha
+uniform float opaquePass;    // 1: write alpha 1 (full light for the blob shadows); 0: the instance's alpha
 
 out vec4 finalColor;
 
@@ -45,5 +45,5 @@ void main()
         ? clamp((distance(fragWorld, cameraPosition) - fogRange.x) / (fogRange.y - fogRange.x), 0.0, 1.0)
         : 0.0;
     color = mix(color, fogColor, fog * fog * (3.0 - 2.0 * fog));
-    finalColor = vec4(color, opaquePass > 0.5 ? 0.0 : fragTint.a);
+    finalColor = vec4(color, opaquePass > 0.5 ? 1.0 : fragTint.a);
 }

@@ -6,6 +6,7 @@ public static class Program
     private static readonly Dictionary<string, (string About, Func<string[], int> Run)> Benchmarks = new(StringComparer.OrdinalIgnoreCase)
     {
         ["physics"] = ("mean physics step time of the walker standing on ten track parts and falling as a ragdoll", PhysicsBench.Run),
+        ["headless"] = ("headless frames per second and bytes allocated per frame of the idle menu and a live run with the bot", HeadlessBench.Run),
         ["gallery"] = ("frame rate of the --gallery scene in a 1280×720 window, vsync off (needs a display: xvfb-run -a)", GalleryBenchmark.Run),
     };
 

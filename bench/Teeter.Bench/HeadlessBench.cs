@@ -1,0 +1,88 @@
+using System.Diagnostics;
+using System.Globalization;
+using Movra;
+
+namespace Teeter.Bench;
+
+/// <summary>
+/// Headless throughput and allocation of the real game: the idle main menu and a live endless run walked by the
+/// bot. After a warm-up, times rounds of frames (wall-clock frames per second) and counts the managed bytes the
+/// frame thread allocates per frame, split into frames in which the walker takes a step and frames in which it
+/// does not. Exits 1 when a target is missed: at least 5 000 frames per second, a run frame under 256 bytes on
+/// average, a menu frame 0 bytes.
+/// Options: --frames N (frames per round, default 10 000), --rounds N (default 3), --warmup N (default 1 200).
+/// </summary>
+internal static class HeadlessBench
+{
+    private const double TargetFps = 5000;
+    private const double TargetRunBytes = 256;
+
+    public static int Run(string[] args)
+    {
+        int frames = BenchArgs.Int(args, "--frames", 10_000);
+        int rounds = BenchArgs.Int(args, "--rounds", 3);
+        int warmup = BenchArgs.Int(args, "--warmup", 1_200);
+        bool ok = true;
+        foreach (var screen in new[] { BenchScreen.Menu, BenchScreen.Run })
+        {
+            using var game = new BenchGame(screen);
+            game.Frames(warmup);
+            var results = new List<Round>();
+            for (int r = 0; r < rounds; r++) results.Add(Measure(game, frames));
+            results.Sort((a, b) => a.Fps.CompareTo(b.Fps));
+            var median = results[results.Count / 2];
+            long bytes = results.Sum(x => x.Bytes);
+            long stepBytes = results.Sum(x => x.StepFrameBytes);
+            int steps = results.Sum(x => x.Steps);
+            int stepFrames = results.Sum(x => x.StepFrames);
+            long total = (long)frames * rounds;
+            double perFrame = bytes / (double)total;
+            double quietFrame = total == stepFrames ? 0 : (bytes - stepBytes) / (double)(total - stepFrames);
+            var inv = CultureInfo.InvariantCulture;
+            Console.WriteLine(string.Format(inv, "{0,-4} {1:F0} fps (median of {2} rounds of {3} frames; slowest {4:F0}, fastest {5:F0})",
+                screen.ToString().ToLowerInvariant(), median.Fps, rounds, frames, results[0].Fps, results[^1].Fps));
+            Console.WriteLine(string.Format(inv, "     allocated {0:F1} B/frame on average; {1:F1} B/frame without a step; {2} walker steps, {3:F0} B/step; {4} gen0 collections; deaths {5}, errors {6}, exceptions {7}",
+                perFrame, quietFrame, steps, steps == 0 ? 0 : stepBytes / (double)steps, results.Sum(x => x.Gen0), results.Sum(x => x.Deaths), game.Errors, game.Runtime.ExceptionCount));
+            ok &= median.Fps >= TargetFps;
+            ok &= screen == BenchScreen.Menu ? bytes == 0 : perFrame < TargetRunBytes;
+            if (screen == BenchScreen.Run && steps == 0)
+            {
+                Console.WriteLine("     the walker took no step: this is not a live run");
+                ok = false;
+            }
+        }
+        Console.WriteLine(ok
+            ? "OK: at least 5000 fps, run frame under 256 B, menu frame 0 B"
+            : "MISSED: a target (5000 fps, run frame under 256 B, menu frame 0 B) is not met");
+        return ok ? 0 : 1;
+    }
+
+    private readonly record struct Round(double Fps, long Bytes, long StepFrameBytes, int Steps, int StepFrames, int Gen0, int Deaths);
+
+    private static Round Measure(BenchGame game, int frames)
+    {
+        long bytes = 0, stepFrameBytes = 0;
+        int steps = 0, stepFrames = 0, deaths = 0;
+        int gen0 = GC.CollectionCount(0);
+        var clock = Stopwatch.StartNew();
+        for (int i = 0; i < frames; i++)
+        {
+            int stepBefore = GameManager.Instance?.currentStep ?? 0;
+            bool aliveBefore = PlayerController.Instance?.typeHealth == PlayerController.THealth.Life;
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            game.Frame();
+            long spent = GC.GetAllocatedBytesForCurrentThread() - before;
+            bytes += spent;
+            int stepAfter = GameManager.Instance?.currentStep ?? 0;
+            if (stepAfter > stepBefore)
+            {
+                steps += stepAfter - stepBefore;
+                stepFrames++;
+                stepFrameBytes += spent;
+            }
+            if (aliveBefore && PlayerController.Instance?.typeHealth == PlayerController.THealth.Death) deaths++;
+        }
+        double seconds = clock.Elapsed.TotalSeconds;
+        return new Round(frames / seconds, bytes, stepFrameBytes, steps, stepFrames, GC.CollectionCount(0) - gen0, deaths);
+    }
+}

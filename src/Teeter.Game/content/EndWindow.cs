@@ -18,10 +18,11 @@ internal static class EndWindow
     public static EndUI Build(Transform dialog)
     {
         var end = WindowFactory.RunWindow<EndUI>(dialog, "End", WindowControl.TTypeWindow.End, WindowControl.TTypePriority.Singleton, dim: true, out var content);
-        var splash = Icon(content.transform, "Splash", SpriteNames.ImpactStar, Centre, new Vector2(0f, 286f), new Vector2(210f, 210f));
-        splash.transform.localRotation = MathX.Euler(0f, 0f, 12f);
-        end.splashBlood = splash.transform;
         var panel = Panel(content.transform, "Panel", Centre, new Vector2(0f, -8f), PanelSize).transform;
+        // A burst on the panel's corner that shrinks away once the rows are counted.
+        var splash = Icon(content.transform, "Splash", SpriteNames.ImpactStar, Centre, new Vector2(-372f, 262f), new Vector2(170f, 170f));
+        splash.transform.localRotation = MathX.Euler(0f, 0f, 14f);
+        end.splashBlood = splash.transform;
         var title = Label(panel, "Title", "RUN OVER", "ЗАБЕГ ОКОНЧЕН", 54, Top, new Vector2(0f, -18f), new Vector2(640f, 64f), bold: true);
         title.effect = TextEffect.Outline;
         title.effectColor = new Color(0.85f, 0.38f, 0.05f, 1f);
@@ -74,17 +75,20 @@ internal static class EndWindow
         end.listAnimStats.Add(stat);
     }
 
+    /// <summary>
+    /// The experience bar above the buttons, filling while the rows count, and the rank block, which fades in
+    /// where the rows were once they are done.
+    /// </summary>
     private static void Experience(EndUI end, Transform panel)
     {
-        var block = Element(panel, "Experience", Bottom, new Vector2(0f, 118f), new Vector2(660f, 80f)).transform;
-        Label(block, "Caption", "EXPERIENCE", "ОПЫТ", 22, Top, new Vector2(0f, 0f), new Vector2(280f, 30f), bold: true, colour: UiPalette.TextSoft);
-        end.fillExpereince = Bar(block, "Bar", Bottom, new Vector2(0f, 8f), new Vector2(300f, 28f), UiPalette.Experience);
+        Label(panel, "ExperienceCaption", "EXPERIENCE", "ОПЫТ", 22, Bottom, new Vector2(0f, 160f), new Vector2(300f, 30f), bold: true, colour: UiPalette.TextSoft);
+        end.fillExpereince = Bar(panel, "ExperienceBar", Bottom, new Vector2(0f, 126f), new Vector2(560f, 28f), UiPalette.Experience);
 
-        var shown = Element(block, "Shown", Centre, Vector2.Zero, new Vector2(660f, 80f));
+        var shown = Element(panel, "RankBlock", Centre, new Vector2(0f, -3f), new Vector2(560f, 160f));
         end.expereince = shown.gameObject.AddComponent<CanvasGroup>();
-        var badge = Icon(shown.transform, "Rank", SpriteNames.Circle, Left, new Vector2(20f, 0f), new Vector2(76f, 76f), UiPalette.Primary);
-        end.txtRank = Label(badge.transform, "Value", "1", null, 38, Centre, new Vector2(0f, 2f), new Vector2(64f, 50f), bold: true).gameObject;
-        Label(shown.transform, "RankCaption", "RANK", "РАНГ", 20, Left, new Vector2(102f, 0f), new Vector2(74f, 30f), TextAnchor.MiddleLeft, colour: UiPalette.TextSoft);
-        end.txtExpereince = Label(shown.transform, "Value", "0/1000", null, 30, Right, new Vector2(-20f, -12f), new Vector2(130f, 40f), TextAnchor.MiddleRight, bold: true).gameObject;
+        var badge = Icon(shown.transform, "Badge", SpriteNames.Circle, Centre, new Vector2(-110f, 0f), new Vector2(140f, 140f), UiPalette.Primary);
+        Label(badge.transform, "Caption", "RANK", "РАНГ", 20, Centre, new Vector2(0f, 38f), new Vector2(110f, 28f), bold: true);
+        end.txtRank = Label(badge.transform, "Value", "1", null, 64, Centre, new Vector2(0f, -10f), new Vector2(120f, 76f), bold: true).gameObject;
+        end.txtExpereince = Label(shown.transform, "Value", "0/1000", null, 52, Centre, new Vector2(110f, 0f), new Vector2(260f, 70f), bold: true).gameObject;
     }
 }

@@ -44,8 +44,12 @@ internal static class MenuHomePage
         title.effect = TextEffect.Outline;
         title.effectColor = new Color(0.85f, 0.38f, 0.05f, 1f);
         title.effectDistance = new Vector2(4f, -4f);
-        Label(splash.transform, "Subtitle", "Tap to walk. Don't fall!", "Нажимай, чтобы идти. Не падай!", 28, Bottom, Vector2.Zero, new Vector2(700f, 44f),
-            colour: UiPalette.Text);
+        var subtitle = Label(splash.transform, "Subtitle", "Tap to walk. Don't fall!", "Нажимай, чтобы идти. Не падай!", 30, Bottom, Vector2.Zero, new Vector2(700f, 44f),
+            bold: true, colour: UiPalette.Text);
+        // The sky behind it is pale: a dark rim keeps it readable.
+        subtitle.effect = TextEffect.Outline;
+        subtitle.effectColor = new Color(0.1f, 0.2f, 0.4f, 0.6f);
+        subtitle.effectDistance = new Vector2(2f, -2f);
     }
 
     private static void Money(Transform c)
@@ -101,7 +105,7 @@ internal static class MenuHomePage
             .On(menu, nameof(MainMenu.CellWindow), MenuBuilder.GiftPage);
         Button(panel, "Bank", "BANK", "БАНК", Top, new Vector2(0f, -140f), size, UiPalette.Quiet, SpriteNames.Coin, 24)
             .On(menu, nameof(MainMenu.CellWindow), MenuBuilder.BankPage);
-        Button(panel, "Help", "HELP", "ПОМОЩЬ", Top, new Vector2(0f, -202f), size, UiPalette.Quiet, SpriteNames.Check, 24)
+        Button(panel, "Help", "HELP", "ПОМОЩЬ", Top, new Vector2(0f, -202f), size, UiPalette.Quiet, fontSize: 24, glyph: "?")
             .On(menu, nameof(MainMenu.CellWindow), MenuBuilder.HelpPage);
         Button(panel, "Tutorial", "How to play", "Обучение", Top, new Vector2(0f, -264f), size, UiPalette.Quiet, SpriteNames.Hand, 24)
             .On(menu, nameof(MainMenu.Tutorial));

@@ -120,16 +120,19 @@ public static class UiKitFactory
     /// A raised button named <paramref name="name"/> (the name scripts click it by) with a label and an optional
     /// icon before it; it brightens under the pointer and dips when pressed.
     /// </summary>
+    /// <remarks>A <paramref name="glyph"/> draws that character on a white disc in place of an icon.</remarks>
     public static ButtonUI Button(Transform parent, string name, string text, string russian, Vector2 anchor, Vector2 at, Vector2 size,
-        Color colour, string? icon = null, int fontSize = 30)
+        Color colour, string? icon = null, int fontSize = 30, string? glyph = null)
     {
         var button = ButtonBase(parent, name, anchor, at, size, colour);
         var t = button.transform;
         float left = 16f;
-        if (icon is not null)
+        if (icon is not null || glyph is not null)
         {
             float side = size.Y * 0.56f;
-            Icon(t, "Icon", icon, Left, new Vector2(size.Y * 0.3f, 2f), new Vector2(side, side));
+            var picture = Icon(t, "Icon", icon ?? SpriteNames.Circle, Left, new Vector2(size.Y * 0.3f, 2f), new Vector2(side, side));
+            if (glyph is not null)
+                Label(picture.transform, "Glyph", glyph, glyph, (int)(side * 0.8f), Centre, new Vector2(0f, 1f), new Vector2(side, side), bold: true, colour: colour).effect = TextEffect.None;
             left = size.Y * 0.3f + side + 6f;
         }
         var label = Label(t, "Label", text, russian, fontSize, Centre, new Vector2((left - 16f) / 2f, 3f), new Vector2(size.X - left - 16f, size.Y - 12f), bold: true);

@@ -65,6 +65,8 @@ internal static class GalleryBenchmark
                 if (i >= 0) times[i] = clock.Elapsed.TotalMilliseconds;
             }
             if (runtime.ExceptionCount > 0) Console.Error.WriteLine($"{runtime.ExceptionCount} exceptions during the run (see the log).");
+            if (layers.OfType<WorldLayer>().FirstOrDefault() is { } world)
+                Console.WriteLine($"world: {world.DrawnRenderers} renderers, {world.DrawCalls} draw calls, {world.Triangles} triangles a frame");
             return Report(times, width, height);
         }
         finally

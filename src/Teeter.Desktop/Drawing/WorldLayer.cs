@@ -42,6 +42,9 @@ internal sealed class WorldLayer : IDrawLayer
     /// <summary>Instanced draw calls issued in the last frame.</summary>
     public int DrawCalls { get; private set; }
 
+    /// <summary>Triangles submitted for meshes in the last frame (blobs not counted).</summary>
+    public int Triangles { get; private set; }
+
     public void Load()
     {
         _lit = ShaderProgram.Load("lit.vs", "lit.fs");
@@ -148,9 +151,11 @@ internal sealed class WorldLayer : IDrawLayer
         Rl.Rlgl.DisableColorBlend();
         _lit.Set("opaquePass", 1f);
         DrawCalls = 0;
+        Triangles = 0;
         foreach (var (mesh, variant, batch) in _meshes.Batches())
         {
             if (batch.Count == 0) continue;
+            Triangles += mesh.TriangleCount * batch.Count;
             _lit.Set("unlit", variant == MeshVariant.Unlit ? 1f : 0f);
             _lit.Set("faceted", variant == MeshVariant.Faceted ? 1f : 0f);
             Rl.Raylib.DrawMeshInstanced(mesh, _litMaterial, batch.Items, batch.Count);

@@ -119,7 +119,7 @@ internal sealed class GameSession : IDisposable
                 Runtime.Logger.Write(LogLevel.Warning, $"--start {start.Mode.ToString().ToLowerInvariant()}: the game offers no way to begin a run directly yet");
             }
         }
-        _commands?.PressPending(Runtime.Clock.GameTime);
+        _commands?.PressPending(Runtime.Clock.TimelineTime);
     }
 
     /// <summary>Asks the run to end after the current frame (Ctrl+C, the window's close button).</summary>
@@ -127,7 +127,7 @@ internal sealed class GameSession : IDisposable
 
     private void RenderStep()
     {
-        _commands?.TakeDue(Runtime.Clock.GameTime, HasWindow);
+        _commands?.TakeDue(Runtime.Clock.TimelineTime, HasWindow);
         Draw?.Invoke(_commands?.Screenshots ?? []);
     }
 

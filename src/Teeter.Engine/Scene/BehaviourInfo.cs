@@ -11,6 +11,9 @@ internal sealed class BehaviourInfo
     public bool Awake, OnEnable, Start, Update, FixedUpdate, LateUpdate, OnDisable, OnDestroy, OnApplicationQuit;
     public bool Trigger, Collision, Trigger2D, Collision2D, RenderImage;
 
+    /// <summary>The type updates while the runtime is paused.</summary>
+    public bool RunsWhilePaused;
+
     public static BehaviourInfo Of(Type type) => Cache.GetOrAdd(type, Build);
 
     private static BehaviourInfo Build(Type type)
@@ -32,6 +35,7 @@ internal sealed class BehaviourInfo
             Trigger2D = Has("OnTriggerEnter2D") || Has("OnTriggerExit2D"),
             Collision2D = Has("OnCollisionEnter2D") || Has("OnCollisionExit2D"),
             RenderImage = Has("OnRenderImage"),
+            RunsWhilePaused = type.IsDefined(typeof(RunsWhilePausedAttribute), inherit: true),
         };
     }
 

@@ -139,19 +139,21 @@ internal sealed class Lifecycle(Runtime runtime)
         _pendingStart.Clear();
     }
 
-    public void RunUpdate() => Run(_update, static b => b.CallUpdate());
+    /// <param name="pausedOnly">Only the behaviours marked to run while paused.</param>
+    public void RunUpdate(bool pausedOnly = false) => Run(_update, static b => b.CallUpdate(), pausedOnly);
 
-    public void RunFixedUpdate() => Run(_fixedUpdate, static b => b.CallFixedUpdate());
+    public void RunFixedUpdate() => Run(_fixedUpdate, static b => b.CallFixedUpdate(), false);
 
-    public void RunLateUpdate() => Run(_lateUpdate, static b => b.CallLateUpdate());
+    /// <param name="pausedOnly">Only the behaviours marked to run while paused.</param>
+    public void RunLateUpdate(bool pausedOnly = false) => Run(_lateUpdate, static b => b.CallLateUpdate(), pausedOnly);
 
-    private void Run(BehaviourList list, Action<Behaviour> call)
+    private void Run(BehaviourList list, Action<Behaviour> call, bool pausedOnly)
     {
         int n = list.RawCount;
         for (int i = 0; i < n; i++)
         {
             var b = list[i];
-            if (b is null || !b.IsEnabledLive) continue;
+            if (b is null || !b.IsEnabledLive || pausedOnly && !b.Info.RunsWhilePaused) continue;
             Call(b, call);
         }
         list.Compact();

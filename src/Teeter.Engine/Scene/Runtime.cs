@@ -120,10 +120,15 @@ public sealed class Runtime : IDisposable
         FrameStarting?.Invoke();
         c.FrameCount++;
         c.UnscaledDeltaTime = deltaTime;
+        if (Paused)
+        {
+            TickPaused(deltaTime);
+            return;
+        }
         c.DeltaTime = Math.Min(deltaTime, c.MaximumDeltaTime) * c.TimeScale;
         c.UnscaledTime += deltaTime;
 
-        Input.Capture(c.GameTime);
+        Input.Capture(c.TimelineTime);
 
         Lifecycle.RunStarts();
         c.Accumulator += c.DeltaTime;
@@ -165,6 +170,36 @@ public sealed class Runtime : IDisposable
         Objects.RunDeferred();
         Scenes.RunPendingLoad();
         Coroutines.Compact();
+    }
+
+    /// <summary>
+    /// While true the game stands still but frames go on for the host: input is read, behaviours marked
+    /// <see cref="RunsWhilePausedAttribute"/> update, the frame is drawn and objects destroyed at once go away.
+    /// Game time, fixed steps and physics, every other behaviour's updates, timed routines and delayed calls all
+    /// wait, so a run continues exactly where it stopped once the pause is lifted.
+    /// </summary>
+    public bool Paused { get; set; }
+
+    private void TickPaused(float deltaTime)
+    {
+        var c = Clock;
+        c.DeltaTime = 0f;
+        c.UnscaledTime += deltaTime;
+        Input.Capture(c.TimelineTime);
+        Lifecycle.RunStarts();
+        Lifecycle.RunUpdate(pausedOnly: true);
+        Lifecycle.RunLateUpdate(pausedOnly: true);
+        try
+        {
+            Render?.Invoke();
+        }
+        catch (Exception e)
+        {
+            ReportException(e);
+        }
+        c.PausedTime += deltaTime;
+        Objects.RunDeferred();
+        Scenes.RunPendingLoad();
     }
 
     /// <summary>Tells behaviours the application quits (OnApplicationQuit).</summary>

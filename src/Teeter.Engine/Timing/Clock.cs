@@ -20,5 +20,14 @@ public sealed class Clock
     public int FrameCount { get; internal set; }
     public bool InFixedStep { get; internal set; }
 
+    /// <summary>Seconds of frame time spent paused (<see cref="Runtime.Paused"/>); game time stood still meanwhile.</summary>
+    public double PausedTime { get; internal set; }
+
+    /// <summary>
+    /// Game time plus the time spent paused: the clock input sources and scripted timelines follow, so a timeline
+    /// goes on through a pause while the game's own clock stands still. Equal to <see cref="GameTime"/> until a pause.
+    /// </summary>
+    public double TimelineTime => GameTime + PausedTime;
+
     internal double Accumulator;
 }

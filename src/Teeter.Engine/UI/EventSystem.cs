@@ -6,6 +6,7 @@ namespace Teeter.Engine;
 /// took the press, and drag while held. Events go to the first object at or above the hit that handles them.
 /// A scene needs one event system for its controls to react.
 /// </summary>
+[RunsWhilePaused]
 public sealed class EventSystem : Behaviour
 {
     private readonly PointerEventData _data = new();

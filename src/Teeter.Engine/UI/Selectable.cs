@@ -4,6 +4,7 @@ namespace Teeter.Engine;
 /// Base of the controls (button, slider, toggle): an interactable flag (also switched off by canvas groups
 /// above), pointer hover and press states, and a colour tint of <see cref="targetGraphic"/> per state.
 /// </summary>
+[RunsWhilePaused]
 public abstract class Selectable : Behaviour, IPointerEnterHandler, IPointerExitHandler, IPointerDownHandler, IPointerUpHandler
 {
     /// <summary>How a control shows its state.</summary>

@@ -19,17 +19,24 @@ internal sealed class MeshBuilder
 
     public int VertexCount => _positions.Count;
 
+    public IReadOnlyList<Vector3> Positions => _positions;
+
+    public IReadOnlyList<Vector3> Normals => _normals;
+
+    /// <summary>Triangles as index triples, each facing outwards by the right-hand rule (reversed on upload).</summary>
+    public IReadOnlyList<ushort> Indices => _indices;
+
     public int TriangleCount => _indices.Count / 3;
 
-    /// <summary>Segments around the axis of round meshes at each level of detail (finest first).</summary>
-    public static readonly int[] SegmentsByDetail = [18, 11, 6];
+    /// <summary>Segments around the axis of round meshes at each level of detail (finest first); multiples of four keep the silhouette on the axes.</summary>
+    public static readonly int[] SegmentsByDetail = [16, 12, 8];
 
     /// <summary>The mesh at level of detail <paramref name="detail"/> (0 finest; flat meshes ignore it).</summary>
     public static MeshBuilder For(PrimitiveType type, int detail = 0)
     {
         var b = new MeshBuilder();
         int segments = SegmentsByDetail[Math.Clamp(detail, 0, SegmentsByDetail.Length - 1)];
-        int rings = Math.Max(4, segments * 2 / 3);
+        int rings = segments / 2;
         switch (type)
         {
             case PrimitiveType.Cube: b.AddBox(Vector3.One); break;

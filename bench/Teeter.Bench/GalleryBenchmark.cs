@@ -58,12 +58,16 @@ internal static class GalleryBenchmark
             if (args.Contains("--no-draw")) runtime.Render = null;
             var times = new double[frames];
             var clock = new Stopwatch();
+            long allocated = 0;
             for (int i = -WarmUpFrames; i < frames; i++)
             {
+                if (i == 0) allocated = GC.GetAllocatedBytesForCurrentThread();
                 clock.Restart();
                 runtime.Tick(1f / 60f);
                 if (i >= 0) times[i] = clock.Elapsed.TotalMilliseconds;
             }
+            allocated = GC.GetAllocatedBytesForCurrentThread() - allocated;
+            Console.WriteLine($"managed allocation: {allocated / frames} bytes a frame");
             if (runtime.ExceptionCount > 0) Console.Error.WriteLine($"{runtime.ExceptionCount} exceptions during the run (see the log).");
             if (layers.OfType<WorldLayer>().FirstOrDefault() is { } world)
                 Console.WriteLine($"world: {world.DrawnRenderers} renderers, {world.DrawCalls} draw calls, {world.Triangles} triangles a frame");

@@ -19,7 +19,7 @@ public static class MenuBuilder
         {
             MenuHomePage.Build(menu, game),
             MenuPages.Shop(menu, game),
-            MenuPages.Levels(menu),
+            LevelSelectPage.Build(menu),
             MenuPages.Settings(menu),
             MenuPages.Help(menu),
             MenuPages.Records(menu),

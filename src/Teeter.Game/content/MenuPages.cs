@@ -20,9 +20,6 @@ internal static class MenuPages
         return page;
     }
 
-    /// <summary>The level select's page, left for the level table's screen to fill.</summary>
-    public static WindowControl Levels(MainMenu menu) => Standard<WindowControl>(menu, "Levels", TTypeWindow.Levels, "LEVELS", "УРОВНИ", out _);
-
     public static SettingsUI Settings(MainMenu menu)
     {
         var page = Standard<SettingsUI>(menu, "Settings", TTypeWindow.Setting, "SETTINGS", "НАСТРОЙКИ", out var body);

@@ -31,6 +31,7 @@ internal static class Scene1Builder
             var rig = row.humanoid.Exists() ? row.humanoid!.GetComponent<CharacterRig>() : null;
             if (rig is not null) RunContent.EquipWalker(rig);
         }
+        TrackContent.Build(run.Player);
         MenuBuilder.Build(run.Game);
         MenuBuilder.EventSystem();
         // The shop window comes with the menu; without one the run still needs its books kept.

@@ -1,0 +1,88 @@
+using System.Numerics;
+using Movra;
+using Teeter.Engine;
+using Teeter.Game.Content;
+using Teeter.Game.Host;
+using Teeter.Game.Tests.Gameplay;
+
+namespace Teeter.Game.Tests.Track;
+
+/// <summary>The real game scene's track, walked by the built-in bot.</summary>
+public sealed class TrackSceneTests : IDisposable
+{
+    private readonly GameSceneFixture _f = new();
+
+    public void Dispose() => _f.Dispose();
+
+    [Fact]
+    public void Two_minutes_of_endless_walking_keep_two_parts_and_a_steady_object_count_and_earn_money()
+    {
+        _f.Rt.Runtime.Input.Source = new WalkerBot(7);
+        GameHostHooks.StartRun(new StartRequest(StartMode.Infinity));
+        int usedPlates = 0;
+        int objectsAt20 = 0;
+        int frames = 120 * 60;
+        for (int frame = 1; frame <= frames; frame++)
+        {
+            _f.Rt.Tick();
+            Assert.True(GameSummary.TrackParts() <= 2, "frame " + frame + " holds " + GameSummary.TrackParts() + " parts");
+            if (frame == 20 * 60) objectsAt20 = _f.Rt.Runtime.ObjectCount;
+            foreach (var part in LevelDesigner.Instance.listPartBuffer)
+                if (part.Exists()) usedPlates = Math.Max(usedPlates, part!.GetComponentsInChildren<PlatformMoney>().Count(p => p.Used));
+        }
+        Assert.True(_f.Game.globalCurrentDistance > 30f, "walked " + _f.Game.globalCurrentDistance);
+        Assert.True(usedPlates > 0);
+        Assert.True(Globals.Instance.coreProfile.indexTarget > 0);
+        Assert.True(Globals.Instance.coreProfile.money > 0);
+        Assert.InRange(_f.Rt.Runtime.ObjectCount, objectsAt20 * 0.9, objectsAt20 * 1.1);
+        Assert.Equal(0, _f.Rt.Log.ErrorCount);
+    }
+
+    [Fact]
+    public void Every_part_starts_and_ends_at_ground_level_and_carries_the_walker_on_the_ground_layer()
+    {
+        var designer = LevelDesigner.Instance;
+        var templates = designer.listPartLevel.Prepend(designer.firstPart!).ToList();
+        Assert.Equal(9, templates.Count);
+        float x = 0f;
+        foreach (var template in templates)
+        {
+            x += 40f;
+            GameObject part = null!;
+            _f.Rt.Build(() => part = EngineObject.Instantiate(template, new Vector3(x, 0f, 0f), Quaternion.Identity));
+            _f.Rt.Tick();
+            float Height(float z)
+            {
+                foreach (float side in new[] { -0.12f, 0.12f })
+                {
+                    Assert.True(Physics.Raycast(new Vector3(x + side, 3f, z), -Vector3.UnitY, out var hit, 10f, LayerMask.GetMask("Ground")), template.name + " at " + z);
+                    Assert.False(hit.collider.isTrigger, template.name + " puts a trigger on the ground layer at " + z);
+                    Assert.True(hit.collider.transform.IsChildOf(part.transform), template.name + " has no ground of its own at " + z);
+                    Assert.Equal("Ground", hit.collider.tag);
+                }
+                Physics.Raycast(new Vector3(x, 3f, z), -Vector3.UnitY, out var centre, 10f, LayerMask.GetMask("Ground"));
+                return centre.point.Y;
+            }
+            Assert.InRange(Height(0.05f), 0f, 0.03f);
+            Assert.InRange(Height(9.95f), 0f, 0.03f);
+            float highest = 0f;
+            for (float z = 0.25f; z < 10f; z += 0.25f) highest = MathF.Max(highest, Height(z));
+            float expected = template.name switch { "Hill" => 0.6f, "Stairs" => 0.45f, "Bumps" => 0.3f, "Bridge" => 0.08f, _ => 0f };
+            Assert.InRange(highest, expected, expected + 0.03f);
+        }
+    }
+
+    [Fact]
+    public void The_level_table_has_twelve_meadow_and_eight_canyon_levels_with_only_the_first_open()
+    {
+        var clusters = Core.Instance.CoreLevels!.listLevelsProgress;
+        Assert.Equal(new[] { "Meadow", "Canyon" }, clusters.Select(c => c.name));
+        Assert.Equal(Enumerable.Range(1, 12).Select(n => n + 1), clusters[0].listDatalevels.Select(l => l.listPartLevel.Count));
+        Assert.Equal(Enumerable.Range(1, 8).Select(n => n + 4), clusters[1].listDatalevels.Select(l => l.listPartLevel.Count));
+        Assert.Equal(1, clusters.Sum(c => c.listDatalevels.Count(l => l.open)));
+        Assert.True(clusters[0].listDatalevels[0].open);
+        int parts = LevelDesigner.Instance.listPartLevel.Count;
+        Assert.All(clusters.SelectMany(c => c.listDatalevels).SelectMany(l => l.listPartLevel), i => Assert.InRange(i, 0, parts - 1));
+        Assert.All(clusters[1].listDatalevels, l => Assert.Contains(TrackParts.ChestIndex, l.listPartLevel));
+    }
+}

@@ -1,0 +1,120 @@
+namespace Teeter.Game.Extras;
+
+/// <summary>
+/// The settings of this machine for one runtime (<see cref="Of"/>): read from <see cref="FileName"/> in the data
+/// directory, shared by the game and the program, written back atomically when they changed. A damaged file is
+/// kept aside with a log line and the game carries on with the defaults; without a data directory the settings
+/// live in memory only.
+/// </summary>
+public sealed class SettingsStore
+{
+    public const string FileName = "settings.json";
+
+    /// <summary>Where a damaged file is moved, beside the good one.</summary>
+    public const string DamagedSuffix = ".damaged";
+
+    private readonly AtomicFileWriter _writer;
+    private PlayerSettings _saved = new();
+    private Logger? _log;
+
+    public SettingsStore()
+        : this(new AtomicFileWriter())
+    {
+    }
+
+    public SettingsStore(AtomicFileWriter writer) => _writer = writer;
+
+    /// <summary>The settings of a runtime.</summary>
+    public static SettingsStore Of(Runtime runtime) => runtime.Service<SettingsStore>();
+
+    /// <summary>The settings as they are now; change them through <see cref="Change"/> so listeners hear of it.</summary>
+    public PlayerSettings Current { get; private set; } = new();
+
+    /// <summary>The file the settings are kept in, or null while they live in memory only.</summary>
+    public string? Path { get; private set; }
+
+    /// <summary>Raised after every change.</summary>
+    public event Action? Changed;
+
+    /// <summary>True when the current settings differ from what was last read or written.</summary>
+    public bool Dirty => !Current.SameAs(_saved);
+
+    /// <summary>Reads the settings from <paramref name="path"/> (defaults when there is no file yet) and keeps them there from now on.</summary>
+    public void Open(string path, Logger log)
+    {
+        Path = path;
+        _log = log;
+        Current = Read(path, log);
+        _saved = Current.Clone();
+        Changed?.Invoke();
+    }
+
+    /// <summary>Changes the settings and tells the listeners.</summary>
+    public void Change(Action<PlayerSettings> change)
+    {
+        change(Current);
+        Changed?.Invoke();
+    }
+
+    /// <summary>Writes the settings when they changed since the last write; false when nothing was written.</summary>
+    public bool SaveIfDirty() => Dirty && Save();
+
+    /// <summary>Writes the settings now (atomically: the old file stays whole if the write fails).</summary>
+    public bool Save()
+    {
+        if (Path is null) return false;
+        try
+        {
+            _writer.Write(Path, SettingsFile.Serialize(Current));
+            _saved = Current.Clone();
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _log?.Write(LogLevel.Error, "Couldn't save the settings to " + Path + ": " + e.Message);
+            return false;
+        }
+    }
+
+    private static PlayerSettings Read(string path, Logger log)
+    {
+        byte[] bytes;
+        try
+        {
+            if (!File.Exists(path)) return new PlayerSettings();
+            bytes = File.ReadAllBytes(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log.Write(LogLevel.Warning, "Couldn't read the settings file " + path + " (" + e.Message + "); using the default settings");
+            return new PlayerSettings();
+        }
+        var problems = new List<string>();
+        try
+        {
+            var settings = SettingsFile.Parse(bytes, problems);
+            if (problems.Count > 0)
+                log.Write(LogLevel.Warning, "The settings file " + path + " has values the game cannot use (" + string.Join("; ", problems) + "); those take their defaults");
+            return settings;
+        }
+        catch (FormatException e)
+        {
+            string kept = KeepAside(path);
+            log.Write(LogLevel.Warning, "The settings file " + path + " is damaged: " + e.Message + ". Using the default settings" + kept);
+            return new PlayerSettings();
+        }
+    }
+
+    private static string KeepAside(string path)
+    {
+        try
+        {
+            File.Move(path, path + DamagedSuffix, overwrite: true);
+            return "; the damaged file was kept as " + System.IO.Path.GetFileName(path) + DamagedSuffix;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return "";
+        }
+    }
+}

@@ -1,0 +1,119 @@
+using Teeter.Engine;
+using Teeter.Game.Extras;
+
+namespace Teeter.Game.Tests.Extras;
+
+public sealed class SettingsStoreTests : IDisposable
+{
+    private readonly string _dir = Path.Combine(Path.GetTempPath(), "teeter-settings-" + Guid.NewGuid().ToString("N"));
+    private readonly Logger _log = new();
+
+    public SettingsStoreTests() => Directory.CreateDirectory(_dir);
+
+    public void Dispose()
+    {
+        try
+        {
+            Directory.Delete(_dir, recursive: true);
+        }
+        catch (IOException)
+        {
+        }
+    }
+
+    private string File => Path.Combine(_dir, SettingsStore.FileName);
+
+    private SettingsStore Open()
+    {
+        var store = new SettingsStore();
+        store.Open(File, _log);
+        return store;
+    }
+
+    private int Warnings => _log.Memory.Entries.Count(e => e.Level == LogLevel.Warning);
+
+    [Fact]
+    public void Every_setting_survives_a_save_and_a_fresh_start()
+    {
+        var store = Open();
+        Assert.False(store.SaveIfDirty());
+        Assert.False(System.IO.File.Exists(File));
+
+        store.Change(s =>
+        {
+            s.WindowX = -40;
+            s.WindowY = 75;
+            s.WindowWidth = 1600;
+            s.WindowHeight = 900;
+            s.Fullscreen = true;
+            s.MasterVolume = 0.25f;
+            s.MusicVolume = 0f;
+            s.EffectsVolume = 0.6f;
+            s.HoldMode = HoldMode.Toggle;
+            s.GameSpeed = 70;
+            s.TipWarning = true;
+            s.HighContrast = true;
+        });
+        Assert.True(store.SaveIfDirty());
+        Assert.False(System.IO.File.Exists(AtomicFileWriter.TemporaryPathFor(File)));
+
+        var again = Open();
+        Assert.True(again.Current.SameAs(store.Current));
+        Assert.False(again.Dirty);
+        Assert.Equal(0, Warnings);
+    }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData("{ \"window\": { \"width\": 1280, ")]
+    [InlineData("[1, 2, 3]")]
+    [InlineData("\u0000\u0001garbage")]
+    public void A_damaged_file_gives_the_defaults_is_kept_aside_and_says_so(string contents)
+    {
+        System.IO.File.WriteAllText(File, contents);
+        var store = Open();
+        Assert.True(store.Current.SameAs(new PlayerSettings()));
+        var line = Assert.Single(_log.Memory.Entries, e => e.Level == LogLevel.Warning);
+        Assert.Contains("damaged", line.Text);
+        Assert.Equal(contents, System.IO.File.ReadAllText(File + SettingsStore.DamagedSuffix));
+
+        // The next save writes a sound file again; the damaged copy stays for whoever wants to look at it.
+        store.Change(s => s.GameSpeed = 85);
+        Assert.True(store.Save());
+        Assert.Equal(85, Open().Current.GameSpeed);
+        Assert.True(System.IO.File.Exists(File + SettingsStore.DamagedSuffix));
+    }
+
+    [Fact]
+    public void Unusable_values_take_their_defaults_and_the_rest_are_kept()
+    {
+        System.IO.File.WriteAllText(File, """
+            { "version": 1, "window": { "x": 10, "y": "top", "width": 99999, "height": 800, "fullscreen": true },
+              "volume": { "master": 1.5, "music": 0.4, "effects": -1 }, "holdToStraighten": "sometimes",
+              "gameSpeed": 50, "tipWarning": true, "highContrast": "yes" }
+            """);
+        var s = Open().Current;
+        Assert.Equal((10, (int?)null, 1280, 800, true), (s.WindowX, s.WindowY, s.WindowWidth, s.WindowHeight, s.Fullscreen));
+        Assert.Equal((1f, 0.4f, 1f), (s.MasterVolume, s.MusicVolume, s.EffectsVolume));
+        Assert.Equal((HoldMode.Hold, 100, true, false), (s.HoldMode, s.GameSpeed, s.TipWarning, s.HighContrast));
+        var line = Assert.Single(_log.Memory.Entries, e => e.Level == LogLevel.Warning);
+        foreach (var name in new[] { "window.y", "window.width", "volume.master", "volume.effects", "holdToStraighten", "gameSpeed", "highContrast" })
+            Assert.Contains(name, line.Text);
+        Assert.False(System.IO.File.Exists(File + SettingsStore.DamagedSuffix));
+    }
+
+    [Fact]
+    public void A_failed_write_keeps_the_old_file_whole_and_logs_an_error()
+    {
+        var store = Open();
+        store.Change(s => s.GameSpeed = 85);
+        store.Save();
+        var failing = new SettingsStore(new AtomicFileWriter(_ => throw new IOException("disk full")));
+        failing.Open(File, _log);
+        failing.Change(s => s.GameSpeed = 70);
+        Assert.False(failing.Save());
+        Assert.True(failing.Dirty);
+        Assert.Equal(85, Open().Current.GameSpeed);
+        Assert.Equal(1, _log.Memory.ErrorCount);
+    }
+}

@@ -8,6 +8,7 @@ internal sealed class RenderTexturePool(Logger logger)
 
     private readonly List<RenderTexture> _free = new();
     private int _frame;
+    private bool _warnedLeak;
 
     public int InUse { get; private set; }
 
@@ -58,6 +59,12 @@ internal sealed class RenderTexturePool(Logger logger)
     public void NextFrame()
     {
         _frame++;
+        // Temporaries live within one frame; one still out now is a leak that would grow every frame.
+        if (InUse > 0 && !_warnedLeak)
+        {
+            _warnedLeak = true;
+            logger.Write(LogLevel.Warning, $"{InUse} temporary render target(s) were not released by the end of the frame");
+        }
         for (int i = _free.Count - 1; i >= 0; i--)
         {
             var rt = _free[i];

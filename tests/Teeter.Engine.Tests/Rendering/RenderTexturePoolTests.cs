@@ -44,4 +44,13 @@ public sealed class RenderTexturePoolTests : IDisposable
         Assert.Equal(0, RenderTexture.temporaryPooledCount);
         Assert.NotSame(a, RenderTexture.GetTemporary(64, 64));
     }
+
+    [Fact]
+    public void A_target_kept_past_its_frame_is_reported_once()
+    {
+        RenderTexture.GetTemporary(16, 16);
+        _rt.Tick(1 / 60f);
+        _rt.Tick(1 / 60f);
+        Assert.Equal(1, _rt.Logger.Memory.CountStartingWith("1 temporary render target(s) were not released"));
+    }
 }

@@ -17,7 +17,7 @@ internal static class DialogWindows
     public static WindowControl Respawn(Transform dialog)
     {
         var window = WindowFactory.RunWindow<WindowControl>(dialog, "Respawn", TTypeWindow.Respawn, TTypePriority.Singleton, dim: true, out var content);
-        var panel = Panel(content.transform, "Panel", Centre, Vector2.Zero, new Vector2(620f, 470f)).transform;
+        var panel = Panel(content.transform, "Panel", Centre, Vector2.Zero, new Vector2(620f, 470f), UiPalette.DialogPanel).transform;
         Label(panel, "Title", "Continue?", "Продолжить?", 54, Top, new Vector2(0f, -20f), new Vector2(560f, 68f), bold: true);
         var ring = Element(panel, "Countdown", Centre, new Vector2(0f, 46f), new Vector2(150f, 150f)).transform;
         Icon(ring, "Back", SpriteNames.DialRing, Centre, Vector2.Zero, new Vector2(150f, 150f), UiPalette.BarBack);
@@ -39,7 +39,7 @@ internal static class DialogWindows
         var window = WindowFactory.RunWindow<FinishUI>(dialog, "Finish", TTypeWindow.Finish, TTypePriority.Singleton, dim: true, out var content);
         var star = Icon(content.transform, "Star", SpriteNames.ImpactStar, Centre, new Vector2(0f, 170f), new Vector2(200f, 200f));
         star.transform.localRotation = MathX.Euler(0f, 0f, -10f);
-        var panel = Panel(content.transform, "Panel", Centre, new Vector2(0f, -20f), new Vector2(600f, 340f)).transform;
+        var panel = Panel(content.transform, "Panel", Centre, new Vector2(0f, -20f), new Vector2(600f, 340f), UiPalette.DialogPanel).transform;
         Icon(panel, "Trophy", SpriteNames.Trophy, Top, new Vector2(0f, -18f), new Vector2(84f, 84f));
         Label(panel, "Title", "Level complete!", "Уровень пройден!", 52, Centre, new Vector2(0f, 22f), new Vector2(540f, 66f), bold: true, colour: UiPalette.Gold);
         Label(panel, "Text", "The next level is open", "Следующий уровень открыт", 26, Centre, new Vector2(0f, -30f), new Vector2(540f, 40f), colour: UiPalette.TextSoft);
@@ -53,7 +53,7 @@ internal static class DialogWindows
     public static RateAppUI RateApp(Transform dialog)
     {
         var window = WindowFactory.RunWindow<RateAppUI>(dialog, "RateApp", TTypeWindow.RateApp, TTypePriority.Singleton, dim: true, out var content);
-        var panel = Panel(content.transform, "Panel", Centre, Vector2.Zero, new Vector2(640f, 420f)).transform;
+        var panel = Panel(content.transform, "Panel", Centre, Vector2.Zero, new Vector2(640f, 420f), UiPalette.DialogPanel).transform;
         Label(panel, "Title", "Enjoying Teeter?", "Нравится Teeter?", 50, Top, new Vector2(0f, -22f), new Vector2(580f, 66f), bold: true);
         var stars = Element(panel, "Stars", Centre, new Vector2(0f, 52f), new Vector2(400f, 70f)).transform;
         for (int i = 0; i < 5; i++)

@@ -18,11 +18,11 @@ internal static class EndWindow
     public static EndUI Build(Transform dialog)
     {
         var end = WindowFactory.RunWindow<EndUI>(dialog, "End", WindowControl.TTypeWindow.End, WindowControl.TTypePriority.Singleton, dim: true, out var content);
-        var panel = Panel(content.transform, "Panel", Centre, new Vector2(0f, -8f), PanelSize).transform;
-        // A burst on the panel's corner that shrinks away once the rows are counted.
-        var splash = Icon(content.transform, "Splash", SpriteNames.ImpactStar, Centre, new Vector2(-372f, 262f), new Vector2(170f, 170f));
+        // A burst behind the panel's corner; it shrinks away behind the panel once the rows are counted.
+        var splash = Icon(content.transform, "Splash", SpriteNames.ImpactStar, Centre, new Vector2(-378f, 278f), new Vector2(190f, 190f));
         splash.transform.localRotation = MathX.Euler(0f, 0f, 14f);
         end.splashBlood = splash.transform;
+        var panel = Panel(content.transform, "Panel", Centre, new Vector2(0f, -8f), PanelSize, UiPalette.DialogPanel).transform;
         var title = Label(panel, "Title", "RUN OVER", "ЗАБЕГ ОКОНЧЕН", 54, Top, new Vector2(0f, -18f), new Vector2(640f, 64f), bold: true);
         title.effect = TextEffect.Outline;
         title.effectColor = new Color(0.85f, 0.38f, 0.05f, 1f);

@@ -57,8 +57,8 @@ internal static class HudWindow
 
     private static void Dial(GameplayUI hud, Transform c)
     {
-        var size = new Vector2(300f, 300f);
-        var dial = Element(c, "Dial", Centre, new Vector2(0f, 60f), size);
+        var size = new Vector2(260f, 260f);
+        var dial = Element(c, "Dial", Centre, new Vector2(0f, 96f), size);
         dial.gameObject.AddComponent<CanvasGroup>().alpha = 0f;
         dial.transform.localScale = new Vector3(0.8f);
         var d = dial.transform;
@@ -88,7 +88,10 @@ internal static class HudWindow
         hud.enableInt = UiPalette.Good;
         hud.disableInt = UiPalette.Bad;
 
-        Label(d, "Hint", "TAP IN THE ZONE!", "ЖМИ В ЗОНЕ!", 30, Bottom, new Vector2(0f, -48f), new Vector2(420f, 44f), bold: true, colour: UiPalette.Zone);
+        var hint = Label(d, "Hint", "TAP IN THE ZONE!", "ЖМИ В ЗОНЕ!", 30, Bottom, new Vector2(0f, -46f), new Vector2(420f, 44f), bold: true, colour: UiPalette.Zone);
+        hint.effect = TextEffect.Outline;
+        hint.effectColor = new Color(0.1f, 0.1f, 0.2f, 0.8f);
+        hint.effectDistance = new Vector2(2f, -2f);
         var animator = dial.gameObject.AddComponent<Animator>();
         animator.runtimeAnimatorController = UiAnimations.Dial;
         hud.animInteractive = animator;

@@ -51,7 +51,7 @@ internal static class MenuPages
         HelpLine(body, "Tap", SpriteNames.Hand, "Tap to take a step.", "Нажми, чтобы сделать шаг.", 130f);
         HelpLine(body, "Tip", SpriteNames.Replay, "You tip over as time passes, so keep tapping.", "Со временем ты наклоняешься, так что продолжай нажимать.", 60f);
         HelpLine(body, "Hold", SpriteNames.Check, "Hold to straighten up. It costs stamina, which refills once you let go.",
-            "Удерживай, чтобы выпрямиться. Это тратит выносливость, она восстанавливается, когда отпускаешь.", -10f);
+            "Удерживай, чтобы выпрямиться: на это уходит выносливость.", -10f);
         HelpLine(body, "Chest", SpriteNames.Gift, "At a chest, tap while the arrow is in the zone to win coins.",
             "У сундука нажми, когда стрелка в зоне, и получи монеты.", -80f);
         return page;
@@ -104,7 +104,7 @@ internal static class MenuPages
     private static T Standard<T>(MainMenu menu, string name, TTypeWindow type, string title, string russian, out Transform body) where T : WindowControl, new()
     {
         var page = WindowFactory.Page<T>(menu.transform, name, type, out var content);
-        body = Panel(content.transform, "Panel", Centre, new Vector2(0f, -30f), PanelSize).transform;
+        body = Panel(content.transform, "Panel", Centre, new Vector2(0f, -30f), PanelSize, UiPalette.DialogPanel).transform;
         Label(body, "Title", title, russian, 52, Top, new Vector2(0f, -18f), new Vector2(640f, 70f), bold: true, colour: UiPalette.Gold);
         Button(body, "Back", "BACK", "НАЗАД", Bottom, new Vector2(0f, 22f), new Vector2(220f, 72f), UiPalette.Quiet, SpriteNames.ArrowLeft)
             .On(menu, nameof(MainMenu.CellWindow), MenuBuilder.HomePage);

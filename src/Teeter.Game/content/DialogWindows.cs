@@ -19,17 +19,17 @@ internal static class DialogWindows
         var window = WindowFactory.RunWindow<WindowControl>(dialog, "Respawn", TTypeWindow.Respawn, TTypePriority.Singleton, dim: true, out var content);
         var panel = Panel(content.transform, "Panel", Centre, Vector2.Zero, new Vector2(620f, 470f), UiPalette.DialogPanel).transform;
         Label(panel, "Title", "Continue?", "Продолжить?", 54, Top, new Vector2(0f, -20f), new Vector2(560f, 68f), bold: true);
-        var ring = Element(panel, "Countdown", Centre, new Vector2(0f, 46f), new Vector2(150f, 150f)).transform;
-        Icon(ring, "Back", SpriteNames.DialRing, Centre, Vector2.Zero, new Vector2(150f, 150f), UiPalette.BarBack);
-        var fill = Icon(ring, "Fill", SpriteNames.DialRing, Centre, Vector2.Zero, new Vector2(150f, 150f), UiPalette.Primary);
+        var ring = Element(panel, "Countdown", Centre, new Vector2(0f, 62f), new Vector2(140f, 140f)).transform;
+        Icon(ring, "Back", SpriteNames.DialRing, Centre, Vector2.Zero, new Vector2(140f, 140f), UiPalette.BarBack);
+        var fill = Icon(ring, "Fill", SpriteNames.DialRing, Centre, Vector2.Zero, new Vector2(140f, 140f), UiPalette.Primary);
         fill.type = Image.Type.Filled;
         fill.fillMethod = Image.FillMethod.Radial360;
         fill.fillOrigin = (int)Image.Origin360.Top;
         Label(ring, "Seconds", ((int)RespawnSeconds).ToString(System.Globalization.CultureInfo.InvariantCulture), null, 56, Centre, new Vector2(0f, 2f), new Vector2(100f, 70f), bold: true);
-        Label(panel, "Text", "Watch a short video to keep walking", "Посмотри короткое видео, чтобы идти дальше", 26, Centre, new Vector2(0f, -64f), new Vector2(560f, 40f),
+        Label(panel, "Text", "Watch a short video to keep walking", "Посмотри короткое видео, чтобы идти дальше", 26, Centre, new Vector2(0f, -40f), new Vector2(560f, 40f),
             colour: UiPalette.TextSoft);
-        Button(panel, "WatchVideo", "WATCH VIDEO", "СМОТРЕТЬ ВИДЕО", Bottom, new Vector2(0f, 82f), new Vector2(360f, 84f), UiPalette.Primary, SpriteNames.Video, 32);
-        Button(panel, "NoThanks", "No thanks", "Нет, спасибо", Bottom, new Vector2(0f, 20f), new Vector2(220f, 52f), UiPalette.Quiet, fontSize: 24);
+        Button(panel, "WatchVideo", "WATCH VIDEO", "СМОТРЕТЬ ВИДЕО", Bottom, new Vector2(0f, 78f), new Vector2(360f, 80f), UiPalette.Primary, SpriteNames.Video, 32);
+        Button(panel, "NoThanks", "No thanks", "Нет, спасибо", Bottom, new Vector2(0f, 18f), new Vector2(220f, 50f), UiPalette.Quiet, fontSize: 24);
         return window;
     }
 

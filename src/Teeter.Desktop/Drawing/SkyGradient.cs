@@ -62,8 +62,8 @@ internal static class SkyGradient
         float k = Math.Clamp(up / 0.45f, 0f, 1f);
         k = k * k * (3f - 2f * k);
         var color = Vector3.Lerp(horizon, top, k);
-        // Below the horizon the haze darkens slightly, so a gap in the ground never reads as sky.
-        color = Vector3.Lerp(color, horizon * 0.94f, Math.Clamp(-h * 4f, 0f, 1f));
+        // Below the horizon the sky turns to the fog colour, so fogged far ground melts into it.
+        color = Vector3.Lerp(color, Rgb(s.FogColor), Math.Clamp(-h * 8f, 0f, 1f));
         float sun = MathF.Max(Vector3.Dot(dir, -s.SunDirection), 0f);
         color += Rgb(s.SunColor) * (MathF.Pow(sun, 24f) * 0.12f);
         return new Vector4(Vector3.Min(color, Vector3.One), 1f);

@@ -146,6 +146,7 @@ internal sealed class WorldLayer : IDrawLayer
         _lit.Set("fogColor", shading.FogColor);
         _lit.Set("fogRange", shading.FogRange);
         _lit.Set("cameraPosition", camera.transform.position);
+        _lit.Set("cameraForward", camera.transform.forward);
 
         Begin3D(view, projection);
         Rl.Rlgl.DisableColorBlend();

@@ -11,6 +11,7 @@ uniform vec3 ambientGround;
 uniform vec3 fogColor;
 uniform vec2 fogRange;       // start, end (end ≤ start: no fog)
 uniform vec3 cameraPosition;
+uniform vec3 cameraForward;
 uniform float unlit;         // 1: flat colour
 uniform float faceted;       // 1: one normal per triangle (low-poly look)
 uniform float opaquePass;    // 1: write alpha 1 (full light for the blob shadows); 0: the instance's alpha
@@ -41,9 +42,9 @@ void main()
         color = base * (hemi + sunColor * diffuse * 0.6) + ambientSky * rim * 0.1;
     }
 
-    float fog = fogRange.y > fogRange.x
-        ? clamp((distance(fragWorld, cameraPosition) - fogRange.x) / (fogRange.y - fogRange.x), 0.0, 1.0)
-        : 0.0;
+    // Fog by depth along the view, so equal fog on flat ground runs level across the screen like the horizon.
+    float depth = dot(fragWorld - cameraPosition, cameraForward);
+    float fog = fogRange.y > fogRange.x ? clamp((depth - fogRange.x) / (fogRange.y - fogRange.x), 0.0, 1.0) : 0.0;
     color = mix(color, fogColor, fog * fog * (3.0 - 2.0 * fog));
     finalColor = vec4(color, opaquePass > 0.5 ? 1.0 : fragTint.a);
 }

@@ -8,11 +8,11 @@ public static class Input
     private static InputState S => Runtime.Require.Input;
 
     /// <summary>True while the primary pointer (first touch or left mouse button) is held.</summary>
-    public static bool GetMouseButton(int button) => button == 0 && S.PointerHeld;
+    public static bool GetMouseButton(int button) => button == 0 && !S.PointerCaptured && S.PointerHeld;
 
-    public static bool GetMouseButtonDown(int button) => button == 0 && S.PointerDown;
+    public static bool GetMouseButtonDown(int button) => button == 0 && !S.PointerCaptured && S.PointerDown;
 
-    public static bool GetMouseButtonUp(int button) => button == 0 && S.PointerUp;
+    public static bool GetMouseButtonUp(int button) => button == 0 && !S.PointerCaptured && S.PointerUp;
 
     /// <summary>Pointer position in pixels, origin bottom left.</summary>
     public static Vector3 mousePosition => new(S.PointerPosition, 0f);
@@ -25,9 +25,9 @@ public static class Input
 
     public static float GetAxis(string name) => S.GetAxis(name);
 
-    public static int touchCount => S.TouchCount;
+    public static int touchCount => S.PointerCaptured ? 0 : S.TouchCount;
 
     public static Touch GetTouch(int index) => S.GetTouch(index);
 
-    public static bool anyKeyDown => S.PointerDown || S.Frame.KeysPressed.Count > 0;
+    public static bool anyKeyDown => S.PointerDown && !S.PointerCaptured || S.Frame.KeysPressed.Count > 0;
 }

@@ -18,6 +18,12 @@ public sealed class InputState
     /// <summary>When false the game sees no input (a modal overlay owns it).</summary>
     public bool Enabled { get; set; } = true;
 
+    /// <summary>
+    /// When true the pointer reaches only the UI's event system: the game's reads through <see cref="Input"/> see
+    /// it up and see no touches (a full-screen overlay that shows its own controls owns it). Keys are not affected.
+    /// </summary>
+    public bool PointerCaptured { get; set; }
+
     public InputFrame Frame => _frame;
 
     public bool PointerHeld { get; private set; }

@@ -10,13 +10,11 @@ internal static class DialogWindows
     /// <summary>How long the respawn offer counts down.</summary>
     public const float RespawnSeconds = 5f;
 
-    /// <summary>
-    /// The respawn offer's content: "Continue?", a countdown ring, WATCH VIDEO and "No thanks". The offer's own
-    /// screen takes the window and binds the two controls; until then the offer is never opened.
-    /// </summary>
-    public static WindowControl Respawn(Transform dialog)
+    /// <summary>The respawn offer: "Continue?", a countdown ring, WATCH VIDEO and "No thanks".</summary>
+    public static RespawnUI Respawn(Transform dialog)
     {
-        var window = WindowFactory.RunWindow<WindowControl>(dialog, "Respawn", TTypeWindow.Respawn, TTypePriority.Singleton, dim: true, out var content);
+        var window = WindowFactory.RunWindow<RespawnUI>(dialog, "Respawn", TTypeWindow.Respawn, TTypePriority.Singleton, dim: true, out var content);
+        window.maxTimer = RespawnSeconds;
         var panel = Panel(content.transform, "Panel", Centre, Vector2.Zero, new Vector2(620f, 470f), UiPalette.DialogPanel).transform;
         Label(panel, "Title", "Continue?", "Продолжить?", 54, Top, new Vector2(0f, -20f), new Vector2(560f, 68f), bold: true);
         var ring = Element(panel, "Countdown", Centre, new Vector2(0f, 62f), new Vector2(140f, 140f)).transform;
@@ -25,11 +23,17 @@ internal static class DialogWindows
         fill.type = Image.Type.Filled;
         fill.fillMethod = Image.FillMethod.Radial360;
         fill.fillOrigin = (int)Image.Origin360.Top;
-        Label(ring, "Seconds", ((int)RespawnSeconds).ToString(System.Globalization.CultureInfo.InvariantCulture), null, 56, Centre, new Vector2(0f, 2f), new Vector2(100f, 70f), bold: true);
+        window.fill = fill;
+        var seconds = Label(ring, "Seconds", ((int)RespawnSeconds).ToString(System.Globalization.CultureInfo.InvariantCulture), null, 56, Centre, new Vector2(0f, 2f), new Vector2(100f, 70f), bold: true);
+        var countdown = window.gameObject.AddComponent<RespawnCountdown>();
+        countdown.offer = window;
+        countdown.label = seconds;
         Label(panel, "Text", "Watch a short video to keep walking", "Посмотри короткое видео, чтобы идти дальше", 26, Centre, new Vector2(0f, -40f), new Vector2(560f, 40f),
             colour: UiPalette.TextSoft);
-        Button(panel, "WatchVideo", "WATCH VIDEO", "СМОТРЕТЬ ВИДЕО", Bottom, new Vector2(0f, 78f), new Vector2(360f, 80f), UiPalette.Primary, SpriteNames.Video, 32);
-        Button(panel, "NoThanks", "No thanks", "Нет, спасибо", Bottom, new Vector2(0f, 18f), new Vector2(220f, 50f), UiPalette.Quiet, fontSize: 24);
+        Button(panel, "WatchVideo", "WATCH VIDEO", "СМОТРЕТЬ ВИДЕО", Bottom, new Vector2(0f, 78f), new Vector2(360f, 80f), UiPalette.Primary, SpriteNames.Video, 32)
+            .On(window, nameof(RespawnUI.Respawn));
+        window.txtDontRespawn = Button(panel, "NoThanks", "No thanks", "Нет, спасибо", Bottom, new Vector2(0f, 18f), new Vector2(220f, 50f), UiPalette.Quiet, fontSize: 24)
+            .On(window, nameof(RespawnUI.DontRespawn)).gameObject;
         return window;
     }
 

@@ -6,6 +6,7 @@ public static class GameContent
     public static void Register(Runtime runtime)
     {
         Host.GameHostHooks.Install(runtime);
+        AdOverlay.Install(runtime);
         runtime.RegisterScene(0, Scene0Builder.Build);
         runtime.RegisterScene(1, Scene1Builder.Build);
     }

@@ -53,6 +53,7 @@ public class EndUI : WindowControl
         if (_shownOnce) return;
         _shownOnce = true;
         StartCoroutine(StartAnim());
+        AdmobManager.Instance.ShowBannerWhenOnline();
     }
 
     private IEnumerator StartAnim()

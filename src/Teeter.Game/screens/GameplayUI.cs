@@ -55,6 +55,7 @@ public class GameplayUI : WindowControl
         if (!_shownOnce)
         {
             _shownOnce = true;
+            AdmobManager.Instance.HideBannerIfAny();
             if (txtMoney.Exists()) txtMoney!.text = _money.Of(Globals.Instance.coreProfile.money);
         }
         var game = GameManager.Instance;

@@ -41,6 +41,8 @@ public class MainMenu : WindowManager
         InitMute();
     }
 
+    protected override void OnEnable() => AdmobManager.Instance.ShowBannerWhenOnline();
+
     protected override void OnDestroy()
     {
         if (Instance == this) Instance = null;
@@ -130,6 +132,7 @@ public class MainMenu : WindowManager
         if (splashAnim.Exists()) splashAnim!.SetBool("Enable", false);
         yield return new WaitForSeconds(SplashLength());
         yield return new WaitForSeconds(SplashLength());
+        AdmobManager.Instance.HideBannerIfAny();
         PlayerPrefs.SetInt("TutorialPrev", 1);
         SceneManager.LoadScene(0);
     }

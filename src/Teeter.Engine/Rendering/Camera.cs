@@ -19,12 +19,15 @@ public sealed class Camera : Behaviour
     public float fieldOfView { get; set; } = 60f;
 
     [field: SerializeField]
+    /// <summary>Distance of the near clipping plane.</summary>
     public float nearClipPlane { get; set; } = 0.3f;
 
     [field: SerializeField]
+    /// <summary>Distance of the far clipping plane.</summary>
     public float farClipPlane { get; set; } = 1000f;
 
     [field: SerializeField]
+    /// <summary>Parallel projection instead of perspective.</summary>
     public bool orthographic { get; set; }
 
     /// <summary>Half the view's height in world units when <see cref="orthographic"/>.</summary>
@@ -32,6 +35,7 @@ public sealed class Camera : Behaviour
     public float orthographicSize { get; set; } = 5f;
 
     [field: SerializeField]
+    /// <summary>What is drawn behind the scene.</summary>
     public CameraClearFlags clearFlags { get; set; } = CameraClearFlags.Skybox;
 
     /// <summary>The colour behind the scene when clearing to <see cref="CameraClearFlags.SolidColor"/>.</summary>
@@ -56,13 +60,16 @@ public sealed class Camera : Behaviour
     /// <summary>Goes back to the window's aspect.</summary>
     public void ResetAspect() => _aspectOverride = 0f;
 
+    /// <summary>Width of the image in pixels (the window's).</summary>
     public int pixelWidth => Math.Max(1, gameObject.Runtime.ScreenWidth);
 
+    /// <summary>Height of the image in pixels (the window's).</summary>
     public int pixelHeight => Math.Max(1, gameObject.Runtime.ScreenHeight);
 
     /// <summary>The first enabled camera tagged "MainCamera", else the first enabled camera, else null.</summary>
     public static Camera? main => RenderingContext.Current.World.MainCamera;
 
+    /// <summary>Number of enabled cameras.</summary>
     public static int allCamerasCount => RenderingContext.Current.World.Cameras.Count;
 
     /// <summary>The enabled cameras (a new array).</summary>
@@ -141,8 +148,10 @@ public sealed class Camera : Behaviour
     /// <summary>The world point at screen pixel (x, y) and distance z in front of the camera.</summary>
     public Vector3 ScreenToWorldPoint(Vector3 position) => ViewportToWorldPoint(ScreenToViewportPoint(position));
 
+    /// <summary>Pixels to viewport units (z kept).</summary>
     public Vector3 ScreenToViewportPoint(Vector3 position) => new(position.X / pixelWidth, position.Y / pixelHeight, position.Z);
 
+    /// <summary>Viewport units to pixels (z kept).</summary>
     public Vector3 ViewportToScreenPoint(Vector3 position) => new(position.X * pixelWidth, position.Y * pixelHeight, position.Z);
 
     /// <summary>The ray from the near plane through viewport point (x, y).</summary>
@@ -157,6 +166,7 @@ public sealed class Camera : Behaviour
     /// <summary>The ray from the near plane through screen pixel (x, y).</summary>
     public Ray ScreenPointToRay(Vector3 position) => ViewportPointToRay(ScreenToViewportPoint(position));
 
+    /// <summary>The ray from the near plane through screen pixel (x, y).</summary>
     public Ray ScreenPointToRay(Vector2 position) => ScreenPointToRay(new Vector3(position, 0f));
 
     private Vector3 ViewPointAt(float vx, float vy, float distance)

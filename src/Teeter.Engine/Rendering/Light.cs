@@ -6,12 +6,15 @@ namespace Teeter.Engine;
 /// </summary>
 public sealed class Light : Behaviour
 {
+    /// <summary>Directional lights light the world; the others are kept for scenes but not drawn.</summary>
     [field: SerializeField]
     public LightType type { get; set; } = LightType.Directional;
 
+    /// <summary>Colour of the light (multiplied by <see cref="intensity"/>).</summary>
     [field: SerializeField]
     public Color color { get; set; } = new(1f, 0.97f, 0.9f);
 
+    /// <summary>Brightness factor.</summary>
     [field: SerializeField]
     public float intensity { get; set; } = 1f;
 

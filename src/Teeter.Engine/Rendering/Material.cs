@@ -34,6 +34,7 @@ public sealed class Material : EngineObject, IAsset
         CachedColor = source.CachedColor;
     }
 
+    /// <summary>The shader the material draws with.</summary>
     public Shader shader
     {
         get => _shader;
@@ -57,6 +58,7 @@ public sealed class Material : EngineObject, IAsset
         set => SetTexture(MainTexProperty, value);
     }
 
+    /// <summary>Passes of the shader.</summary>
     public int passCount => _shader.passCount;
 
     internal ShaderPropertySet Properties { get; } = new();
@@ -64,27 +66,33 @@ public sealed class Material : EngineObject, IAsset
     /// <summary>"_Color" kept apart so drawing reads it without a lookup.</summary>
     internal Color CachedColor { get; private set; } = Color.white;
 
+    /// <summary>Sets a float property (read by the shader as a uniform of the same name).</summary>
     public void SetFloat(string name, float value) => Properties.Set(name, ShaderPropertyKind.Float, new Vector4(value, 0f, 0f, 0f), null);
 
+    /// <summary>Sets a float property from a whole number.</summary>
     public void SetInt(string name, int value) => SetFloat(name, value);
 
+    /// <summary>Sets a colour property (a vec4 uniform); "_Color" is also <see cref="color"/>.</summary>
     public void SetColor(string name, Color value)
     {
         Properties.Set(name, ShaderPropertyKind.Color, value.ToVector4(), null);
         if (name == ColorProperty) CachedColor = value;
     }
 
+    /// <summary>Sets a four-component vector property (a vec4 uniform).</summary>
     public void SetVector(string name, Vector4 value)
     {
         Properties.Set(name, ShaderPropertyKind.Vector, value, null);
         if (name == ColorProperty) CachedColor = Shader.ToColor(value);
     }
 
+    /// <summary>Sets a texture property (a sampler uniform); null unbinds it.</summary>
     public void SetTexture(string name, Texture? value) => Properties.Set(name, ShaderPropertyKind.Texture, Vector4.Zero, value);
 
     /// <summary>The float property, or 0 when it was never set.</summary>
     public float GetFloat(string name) => Properties.GetFloat(name);
 
+    /// <summary>The float property as a whole number, or 0 when it was never set.</summary>
     public int GetInt(string name) => (int)Properties.GetFloat(name);
 
     /// <summary>The colour property, or clear (0, 0, 0, 0) when it was never set.</summary>

@@ -45,22 +45,31 @@ public sealed class Shader : EngineObject, IAsset
         return null;
     }
 
+    /// <summary>Sets a float every material of the current runtime sees (its own value of that name wins).</summary>
     public static void SetGlobalFloat(string name, float value) => Globals.Set(name, ShaderPropertyKind.Float, new Vector4(value, 0, 0, 0), null);
 
+    /// <summary>Sets a global float from a whole number.</summary>
     public static void SetGlobalInt(string name, int value) => SetGlobalFloat(name, value);
 
+    /// <summary>Sets a global colour.</summary>
     public static void SetGlobalColor(string name, Color value) => Globals.Set(name, ShaderPropertyKind.Color, value.ToVector4(), null);
 
+    /// <summary>Sets a global four-component vector.</summary>
     public static void SetGlobalVector(string name, Vector4 value) => Globals.Set(name, ShaderPropertyKind.Vector, value, null);
 
+    /// <summary>Sets a global texture.</summary>
     public static void SetGlobalTexture(string name, Texture? value) => Globals.Set(name, ShaderPropertyKind.Texture, Vector4.Zero, value);
 
+    /// <summary>A global float, or 0 when never set.</summary>
     public static float GetGlobalFloat(string name) => Globals.GetFloat(name);
 
+    /// <summary>A global colour, or clear when never set.</summary>
     public static Color GetGlobalColor(string name) => ToColor(Globals.GetVector(name));
 
+    /// <summary>A global vector, or zero when never set.</summary>
     public static Vector4 GetGlobalVector(string name) => Globals.GetVector(name);
 
+    /// <summary>A global texture, or null when never set.</summary>
     public static Texture? GetGlobalTexture(string name) => Globals.GetTexture(name);
 
     /// <summary>The global properties of the current runtime.</summary>

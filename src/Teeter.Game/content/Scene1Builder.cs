@@ -18,12 +18,13 @@ internal static class Scene1Builder
         WorldPrefabs.Ground();
         new GameObject("InputManager").AddComponent<InputManager>();
         new GameObject("AdmobManager").AddComponent<AdmobManager>();
-        var catalogue = CataloguePrefabs.Catalogue(CataloguePrefabs.CarouselContent());
-        RunPrefabs(camera, catalogue);
+        var carousel = CataloguePrefabs.CarouselContent();
+        var catalogue = CataloguePrefabs.Catalogue(carousel);
+        RunPrefabs(camera, catalogue, carousel);
     }
 
     /// <summary>The run's managers, wired to the camera, the catalogue's walkers and the shop.</summary>
-    private static void RunPrefabs(Camera camera, CustomCharacterSystem catalogue)
+    private static void RunPrefabs(Camera camera, CustomCharacterSystem catalogue, Transform carousel)
     {
         var run = RunContent.Build(camera.transform, RunContent.CoinOverlay());
         foreach (var row in catalogue.listCharacters)
@@ -36,5 +37,6 @@ internal static class Scene1Builder
         MenuBuilder.EventSystem();
         // The shop window comes with the menu; without one the run still needs its books kept.
         run.Game.shopUI = Object.FindObjectOfType<ShopUI>(true) ?? new GameObject("ShopUI").AddComponent<ShopUI>();
+        run.Game.shopUI.contentCharacters = carousel;
     }
 }

@@ -30,5 +30,13 @@ public sealed class Loader : Behaviour
 
     protected override void OnApplicationQuit() => SaveProfile();
 
-    private static void SaveProfile() => Globals.Instance.SaveProfile();
+    // A scene without the character catalogue (the tutorial's) holds no ownership to keep: saving there would
+    // store a profile without its characters, and the next load would read every character, the starter
+    // too, as not owned.
+    private static void SaveProfile()
+    {
+        var catalogue = Object.FindObjectOfType<CustomCharacterSystem>();
+        if (catalogue is null || catalogue.listCharacters.Count == 0) return;
+        Globals.Instance.SaveProfile();
+    }
 }

@@ -38,7 +38,8 @@ public sealed class GameStartTests : IDisposable
         Assert.True(first.DialogApp.Exists() && first.CoreAudio.Exists() && first.CoreLevels.Exists());
         Assert.True(first.CoreAudio!.audioTemplate.Exists());
         Assert.Equal(1, rt.Log.Count("Init"));
-        Assert.True(rt.Log.Contains("Load profile"));
+        // A first launch: nothing is stored yet, and the first scene, which has no characters, stores nothing.
+        Assert.False(rt.Log.Contains("Load profile"));
 
         // The game scene's own core stays idle: the debug key is handled once per press.
         Globals.Instance.coreProfile.allStep = 77;

@@ -64,11 +64,14 @@ public sealed class StartupTests : IDisposable
     public void The_profile_is_saved_before_its_scene_is_replaced_and_when_the_game_quits()
     {
         BuildStartup(coreFirst: true);
+        // Only a scene with the character catalogue has a whole profile to keep.
+        CustomCharacterSystem.Instance.listCharacters.Add(new DataCharacter { buy = true });
         Globals.Instance.coreProfile.money = 25;
         _rt.Runtime.LoadScene(1);
         Assert.Equal(25, _rt.Prefs.GetInt("Money"));
 
         _rt.Build(() => new GameObject("Loader").AddComponent<Loader>());
+        CustomCharacterSystem.Instance.listCharacters.Add(new DataCharacter { buy = true });
         Globals.Instance.coreProfile.money = 60;
         _rt.Runtime.Quit();
         Assert.Equal(60, _rt.Prefs.GetInt("Money"));

@@ -1,0 +1,80 @@
+using Movra;
+using Teeter.Engine;
+
+namespace Teeter.Game.Tests.Shop;
+
+public sealed class PurchaseTests : IDisposable
+{
+    private readonly ShopFixture _f = new();
+
+    public void Dispose() => _f.Dispose();
+
+    [Fact]
+    public void Buying_with_exactly_the_price_owns_and_selects_the_character_and_saves_it()
+    {
+        _f.Money = 150;
+        _f.OpenShop();
+        _f.Click("NextCharacter");
+        Assert.Equal("150", _f.Shop.txtCostCharacter!.text);
+        Assert.False(_f.Shop.unLockWindow!.activeSelf);
+
+        _f.Click("BuyCharacter");
+        Assert.Equal(0, _f.Money);
+        Assert.True(_f.Characters[1].buy);
+        Assert.Equal(1, _f.Profile.currentIndexCharacter);
+        Assert.Same(_f.Characters[1].humanoid, GameManager.Instance!.currentCharacter);
+        Assert.Equal((1, 0), (_f.Rt.Prefs.GetInt("Character1/Buy"), _f.Rt.Prefs.GetInt("Money")));
+        Assert.True(_f.Shop.buyTrue!.isPlaying);
+        Assert.True(_f.Shop.unLockWindow.activeSelf);
+        Assert.False(_f.Shop.lockWindow!.activeSelf);
+        Assert.Equal("1/10", _f.Shop.staminaMod!.txtCounter!.text);
+    }
+
+    [Fact]
+    public void One_coin_short_the_buy_button_refuses_and_a_direct_purchase_only_sounds_the_refusal()
+    {
+        _f.Money = 149;
+        _f.OpenShop();
+        _f.Click("NextCharacter");
+        Assert.False(_f.Clickable("BuyCharacter"));
+
+        _f.Shop.CharacterBuy();
+        Assert.True(_f.Shop.buyFalse!.isPlaying);
+        Assert.False(_f.Shop.buyTrue!.isPlaying);
+        Assert.Equal(149, _f.Money);
+        Assert.False(_f.Characters[1].buy);
+        Assert.Equal(0, _f.Profile.currentIndexCharacter);
+    }
+
+    [Fact]
+    public void Money_that_arrives_while_the_shop_is_open_opens_the_buy_button()
+    {
+        _f.OpenShop();
+        _f.Click("NextCharacter");
+        Assert.False(_f.Clickable("BuyCharacter"));
+        _f.Money = 150;
+        _f.Rt.Tick();
+        Assert.True(_f.Clickable("BuyCharacter"));
+    }
+
+    [Fact]
+    public void Selecting_an_owned_character_makes_it_the_walker_of_the_next_run()
+    {
+        _f.Characters[2].buy = true;
+        _f.Characters[2].humanoid!.staminaCurLevelMod = 3;
+        _f.OpenShop();
+        _f.Click("NextCharacter");
+        _f.Click("NextCharacter");
+        _f.Click("SelectCharacter");
+        Assert.Equal(2, _f.Profile.currentIndexCharacter);
+        Assert.Equal(2, _f.Rt.Prefs.GetInt("Character/Current"));
+
+        _f.Click("Back");
+        _f.Rt.Tick(40);
+        _f.Click("Play");
+        Assert.Equal(15f, GameManager.Instance!.maxStamina);
+        Assert.Same(_f.Characters[2].humanoid!.transform, PuppetControl.Instance!.mainRoot);
+        Assert.True(_f.Characters[2].humanoid!.gameObject.activeInHierarchy);
+        Assert.False(_f.Characters[0].humanoid!.gameObject.activeSelf);
+    }
+}

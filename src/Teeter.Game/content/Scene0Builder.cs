@@ -2,7 +2,7 @@ namespace Teeter.Game.Content;
 
 /// <summary>
 /// Build index 0, the first scene: the core root (kept across scene loads) before the start-up component,
-/// so the framework starts here and travels on. It hands over to the game scene at once.
+/// so the framework starts here and travels on, then the tutorial, which plays or hands over to the game.
 /// </summary>
 internal static class Scene0Builder
 {
@@ -10,8 +10,8 @@ internal static class Scene0Builder
     {
         FrameworkPrefabs.CoreRoot();
         FrameworkPrefabs.Loader();
-        WorldPrefabs.MainCamera();
+        var camera = WorldPrefabs.MainCamera();
         WorldPrefabs.Sun();
-        new GameObject("SceneForward").AddComponent<SceneForward>();
+        TutorialBuilder.Build(camera);
     }
 }

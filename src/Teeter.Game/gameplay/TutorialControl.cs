@@ -49,6 +49,9 @@ public class TutorialControl : Behaviour
     public GameObject? buttonSkip;
     public AudioSource? skipSound;
 
+    // A fresh engine in the same process starts without the last one's controller.
+    static TutorialControl() => Movra.SingletonSlots.Track(static () => Instance = null);
+
     protected override void Awake() => Instance = this;
 
     protected override void OnDestroy()
@@ -68,7 +71,12 @@ public class TutorialControl : Behaviour
 
     protected override void Update()
     {
+        var before = typeStage;
         StageControl();
+        // The step that carries the walker past the end of stage One was taken in stage One, often in this very
+        // frame: its push is held like every other stage-One step, or it would tip the body back beyond saving
+        // at the start of stage Two, where there is no stamina to straighten up.
+        if (before == TypeStage.One && typeStage != TypeStage.One && puppetControl.Exists()) puppetControl!.rotPower = 0f;
         switch (typeStage)
         {
             case TypeStage.One:

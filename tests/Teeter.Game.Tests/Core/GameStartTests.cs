@@ -21,6 +21,8 @@ public sealed class GameStartTests : IDisposable
         _rt?.Dispose();
         _rt = new FrameworkRuntime();
         _rt.Runtime.SetService(PreferenceStore.Open(Path.Combine(_dir, PreferenceStore.FileName), _rt.Runtime.Logger));
+        // A player who has been through the tutorial: the first scene hands over to the game at once.
+        _rt.Prefs.SetInt("Tutorial", 1);
         GameContent.Register(_rt.Runtime);
         _rt.Runtime.LoadScene(scene);
         return _rt;

@@ -1,6 +1,7 @@
 namespace Teeter.Game.Content;
 
 /// <summary>A button grows a little under the pointer and dips while it is pressed, easing between the two.</summary>
+[RunsWhilePaused]
 public sealed class ButtonFeel : Behaviour, IPointerEnterHandler, IPointerExitHandler, IPointerDownHandler, IPointerUpHandler
 {
     public const float HoverScale = 1.05f, PressScale = 0.94f;

@@ -1,0 +1,57 @@
+using Teeter.Game.Content;
+
+namespace Teeter.Game.Extras;
+
+/// <summary>
+/// The game scene's extras: pausing, the gamepad's focus, the toggle form of straightening, the tip-over
+/// warning, the fall recorder and its replay, and the flag where the last run fell.
+/// </summary>
+public static class ExtrasContent
+{
+    public static GameObject Build()
+    {
+        var root = new GameObject("Extras");
+        root.AddComponent<ExtrasInput>();
+        var pause = root.AddComponent<PauseControl>();
+        PauseScreen.Build(root.transform, pause);
+        root.AddComponent<FallRecorder>();
+        FocusFrame(root.transform);
+        return root;
+    }
+
+    /// <summary>The gamepad's focus frame, on a canvas above everything else.</summary>
+    private static GamepadNavigator FocusFrame(Transform parent)
+    {
+        var go = UiKitFactory.Canvas(new GameObject("GamepadFocus"), 95);
+        go.transform.SetParent(parent, false);
+        go.GetComponent<GraphicRaycaster>()!.enabled = false;
+        var navigator = go.AddComponent<GamepadNavigator>();
+        var frame = UiKitFactory.Element(go.transform, "Frame", Vector2.Zero, Vector2.Zero, new Vector2(100f, 100f));
+        frame.gameObject.AddComponent<CanvasGroup>();
+        // Four gold edges round the control: a frame, so the control itself keeps its colours.
+        Edge(frame, "Top", new Vector2(0f, 1f), new Vector2(1f, 1f));
+        Edge(frame, "Bottom", new Vector2(0f, 0f), new Vector2(1f, 0f));
+        Edge(frame, "Left", new Vector2(0f, 0f), new Vector2(0f, 1f));
+        Edge(frame, "Right", new Vector2(1f, 0f), new Vector2(1f, 1f));
+        navigator.frame = frame;
+        frame.gameObject.SetActive(false);
+        return navigator;
+    }
+
+    private const float EdgeWidth = 6f;
+
+    private static void Edge(RectTransform frame, string name, Vector2 from, Vector2 to)
+    {
+        var edge = UiKitFactory.Element(frame.transform, name, Vector2.Zero, Vector2.Zero, Vector2.Zero);
+        // Stretched along its side; the size adds the edge's width across it and half a width past each end.
+        edge.Place(from, to, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(EdgeWidth, EdgeWidth));
+        var image = edge.gameObject.AddComponent<Image>();
+        image.sprite = Sprite.Named(SpriteNames.Bar);
+        image.type = Image.Type.Sliced;
+        image.color = FocusColour;
+        image.raycastTarget = false;
+    }
+
+    /// <summary>The gamepad focus frame's colour.</summary>
+    public static Color FocusColour => new(1f, 0.86f, 0.2f, 1f);
+}

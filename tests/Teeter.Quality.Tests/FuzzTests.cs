@@ -58,6 +58,6 @@ public sealed class FuzzTests(ITestOutputHelper output)
         Assert.True(driver.Clicked.Count >= 5, "the random clicks reached only " + driver.Clicked.Count + " different buttons");
         var prefs = PreferenceFile.Parse(File.ReadAllBytes(data.File(PreferenceStore.FileName)));
         Assert.NotEmpty(prefs);
-        Assert.Empty(Directory.GetFiles(data.Path, "*.damaged-*", SearchOption.AllDirectories));
+        Assert.Empty(Directory.GetFiles(data.Path, "*.damaged*", SearchOption.AllDirectories));
     }
 }

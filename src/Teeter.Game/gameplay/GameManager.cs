@@ -332,7 +332,9 @@ public class GameManager : ComponentSingleton<GameManager>
     {
         if (delay > 0f) yield return new WaitForSeconds(delay);
         else yield return null;
-        Globals.Instance.coreProfile.money += value;
+        // Saturates rather than wrapping round to a negative balance near the largest storable amount.
+        var profile = Globals.Instance.coreProfile;
+        profile.money = (int)Math.Clamp((long)profile.money + value, 0, int.MaxValue);
         if (mainMenu.Exists()) mainMenu!.UpdateStats();
     }
 

@@ -53,10 +53,44 @@ internal static class ProfileStorage
             humanoid.wiggleCurLevel = PlayerPrefs.GetInt(ProfileKeys.CharacterWiggle(i), 1);
         }
         KeepSelectionInCatalogue(profile, characters.Count);
+        KeepValuesInRange(profile, characters);
 
         Log.Line("Load profile");
         Log.Line("Load allStep " + PlayerPrefs.GetInt(ProfileKeys.AllStep));
         Log.Line("Load allStep " + profile.allStep);
+    }
+
+    // A damaged or edited file can hold values no play could reach (a negative balance, a distance that is not a
+    // number, stat levels past their maximum); each is put back in range with a line saying so.
+    private static void KeepValuesInRange(CoreProfile profile, List<DataCharacter> characters)
+    {
+        profile.money = InRange(ProfileKeys.Money, profile.money, 0, int.MaxValue);
+        profile.maxDistance = InRange(ProfileKeys.MaxDistance, profile.maxDistance, 0, int.MaxValue);
+        profile.allStep = InRange(ProfileKeys.AllStep, profile.allStep, 0, int.MaxValue);
+        profile.indexTarget = InRange(ProfileKeys.Target, profile.indexTarget, 0, int.MaxValue);
+        profile.mute = InRange(ProfileKeys.Mute, profile.mute, 0, 1);
+        profile.rateApp = InRange(ProfileKeys.RateApp, profile.rateApp, 0, 1);
+        if (!float.IsFinite(profile.allDistance) || profile.allDistance < 0f)
+        {
+            Log.Warning("The stored " + ProfileKeys.AllDistance + " (" + profile.allDistance + ") is not a distance; using 0");
+            profile.allDistance = 0f;
+        }
+        for (int i = 0; i < characters.Count; i++)
+        {
+            var humanoid = characters[i]?.humanoid;
+            if (humanoid is null) continue;
+            humanoid.staminaCurLevelMod = InRange(ProfileKeys.CharacterStaminaMod(i), humanoid.staminaCurLevelMod, 1, Math.Max(1, humanoid.staminaMaxLevelMod));
+            humanoid.staminaCurLevelReg = InRange(ProfileKeys.CharacterStaminaReg(i), humanoid.staminaCurLevelReg, 1, Math.Max(1, humanoid.staminaMaxLevelReg));
+            humanoid.wiggleCurLevel = InRange(ProfileKeys.CharacterWiggle(i), humanoid.wiggleCurLevel, 1, Math.Max(1, humanoid.wiggleMaxLevel));
+        }
+    }
+
+    private static int InRange(string key, int value, int min, int max)
+    {
+        if (value >= min && value <= max) return value;
+        int kept = Math.Clamp(value, min, max);
+        Log.Warning("The stored " + key + " (" + value + ") is outside " + min + ".." + max + "; using " + kept);
+        return kept;
     }
 
     // A stored selection outside the catalogue (damaged file, a catalogue that shrank) would select a

@@ -68,4 +68,22 @@ public sealed class RunLoopSceneTests : IDisposable
         Assert.Equal(0, Runtime.ExceptionCount);
         Assert.Equal(0, _f.Rt.Log.ErrorCount);
     }
+
+    [Fact]
+    public void Every_menu_page_and_run_window_carries_the_buttons_scripts_click_by_name()
+    {
+        var menu = MainMenu.Instance!;
+        string[] Names(GameObject root) => root.GetComponentsInChildren<Movra.UI.ButtonUI>(true).Select(b => b.gameObject.name).ToArray();
+        string[] Window(TTypeWindow type) => Names(Core.Instance.DialogApp!.GetWindow(type)!.gameObject);
+
+        Assert.Superset(new HashSet<string> { "Play", "Levels", "Sprint", "Shop", "Mute", "Tutorial", "Settings", "Help", "Records", "Gift", "Bank", "Exit" },
+            Names(menu.ListWindow[MenuBuilder.HomePage].gameObject).ToHashSet());
+        for (int page = 1; page < menu.ListWindow.Count; page++) Assert.Contains("Back", Names(menu.ListWindow[page].gameObject));
+        Assert.Superset(new HashSet<string> { "Mute", "Fullscreen" }, Names(menu.ListWindow[MenuBuilder.SettingsPage].gameObject).ToHashSet());
+        Assert.Equal(["Home", "Replay"], Window(TTypeWindow.End));
+        Assert.Equal(["WatchVideo", "NoThanks"], Window(TTypeWindow.Respawn));
+        Assert.Equal(["Home"], Window(TTypeWindow.Finish));
+        Assert.Equal(["Later", "Rate"], Window(TTypeWindow.RateApp));
+        Assert.Empty(Window(TTypeWindow.Gameplay));
+    }
 }

@@ -31,8 +31,8 @@ public static class Tuning
     public const float SunIntensity = 1.05f;
 
     /// <summary>Grass to the horizon either side of the track; its top is at height 0.</summary>
-    public static readonly Vector3 GroundSize = new(300f, 1f, 3000f);
-    public const float GroundStartZ = -100f;
+    public static readonly Vector3 GroundSize = new(1200f, 1f, 5000f);
+    public const float GroundStartZ = -1000f;
     public const int GroundLayer = 8;
     public const string GroundTag = "Ground";
 }

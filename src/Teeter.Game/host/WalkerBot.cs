@@ -4,8 +4,9 @@ namespace Teeter.Game.Host;
 
 /// <summary>
 /// A built-in player for demos, soaks and benchmarks: it reads the walker's tilt and drive, taps to push the
-/// body back, holds to straighten when it leans back, and starts a run that waits for the first press. It
-/// reacts a little late now and then, so it walks far but not forever.
+/// body back, holds to straighten when it leans back, and starts a run that waits for the first press. On the
+/// endless track it reacts a little late now and then, so it walks far but not forever; a level it walks to
+/// its finish.
 /// </summary>
 public sealed class WalkerBot : IInputSource
 {
@@ -75,7 +76,8 @@ public sealed class WalkerBot : IInputSource
         if (lean < -7f && game.curStamina > 1.5f) return HoldFrames;
         if (lean < -3f && drive < 0.3f) return 0;
         if (ahead < TapAt) return 0;
-        if (_random.Value() < Hesitation)
+        // A level has an end to reach: there the bot keeps its attention.
+        if (game.typeStart != GameManager.TypeStart.Level && _random.Value() < Hesitation)
         {
             _cooldown = 8 + _random.Range(0, 22);
             return 0;

@@ -38,6 +38,25 @@ public sealed class TrackSceneTests : IDisposable
         Assert.Equal(0, _f.Rt.Log.ErrorCount);
     }
 
+    [Theory]
+    [InlineData(1)]
+    [InlineData(4)]
+    public void The_bot_walks_the_first_level_to_its_finish_which_opens_the_second(int seed)
+    {
+        _f.Rt.Runtime.Input.Source = new WalkerBot(seed);
+        GameHostHooks.StartRun(new StartRequest(StartMode.Level, 0, 0));
+        for (int i = 0; i < 60 * 60 && !_f.Player.puppetFreeze; i++) _f.Rt.Tick();
+
+        Assert.True(_f.Player.puppetFreeze);
+        Assert.Equal(PlayerController.THealth.Life, _f.Player.typeHealth);
+        Assert.InRange(_f.Game.globalCurrentDistance, 25f, 26f);
+        Assert.Contains(Core.Instance.DialogApp!.listActiveWindow, w => w.Exists() && w.typeWindow == Movra.UI.WindowControl.TTypeWindow.Finish);
+        Assert.True(Core.Instance.CoreLevels!.listLevelsProgress[0].listDatalevels[1].open);
+        Assert.Equal(1, _f.Rt.Prefs.GetInt("Level/0/1/Open"));
+        _f.Rt.Tick(120);
+        Assert.Equal(1, _f.Rt.Log.Count("Finish"));
+    }
+
     [Fact]
     public void Every_part_starts_and_ends_at_ground_level_and_carries_the_walker_on_the_ground_layer()
     {

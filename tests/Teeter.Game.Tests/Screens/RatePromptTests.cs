@@ -28,6 +28,28 @@ public sealed class RatePromptTests : IDisposable
     }
 
     [Fact]
+    public void The_prompt_comes_with_the_crash_after_ten_counted_runs_and_short_runs_do_not_count()
+    {
+        void Crash(float distance)
+        {
+            _f.Game.globalCurrentDistance = distance;
+            _f.Game.Crash();
+            _f.Tick();
+        }
+
+        Crash(2.9f);
+        for (int run = 0; run < 10; run++)
+        {
+            Crash(3f);
+            Assert.Equal([TTypeWindow.End], Shown());
+        }
+        Assert.Equal(10, _f.Game.sessionGame);
+
+        Crash(1f);
+        Assert.Equal([TTypeWindow.RateApp], Shown());
+    }
+
+    [Fact]
     public void Rate_opens_the_store_page_at_once_then_closes_for_good_and_shows_the_result()
     {
         var prompt = Prompt();

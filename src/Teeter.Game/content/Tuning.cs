@@ -26,6 +26,10 @@ public static class Tuning
     public const float CameraFieldOfView = 36f;
     public const float CameraFar = 300f;
 
+    /// <summary>Brightness above which the game camera's highlights streak, and how strongly.</summary>
+    public const float StreakThreshold = 0.95f;
+    public const float StreakIntensity = 0.6f;
+
     /// <summary>The sun comes from above, behind the camera's left.</summary>
     public static readonly Vector3 SunEuler = new(50f, -60f, 0f);
     public const float SunIntensity = 1.05f;

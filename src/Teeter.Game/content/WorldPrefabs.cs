@@ -12,6 +12,10 @@ internal static class WorldPrefabs
         camera.fieldOfView = Tuning.CameraFieldOfView;
         camera.farClipPlane = Tuning.CameraFar;
         camera.backgroundColor = Palette.Sky;
+        // Bright highlights (coins, glints of the sky) streak a little.
+        var streak = go.AddComponent<Movra.CameraEngine.Effect.Streak>();
+        streak.threshold = Tuning.StreakThreshold;
+        streak.intensity = Tuning.StreakIntensity;
         return camera;
     }
 

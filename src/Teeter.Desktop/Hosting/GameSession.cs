@@ -1,5 +1,6 @@
 using Teeter.Engine;
 using Teeter.Game.Content;
+using Teeter.Game.Extras;
 
 namespace Teeter.Desktop.Hosting;
 
@@ -29,6 +30,8 @@ internal sealed class GameSession : IDisposable
         DataPath = Engine.DataDirectory.Resolve(options.DataDirectory);
         // A directory that cannot be made leaves preferences and log in memory, with an error line saying so.
         Engine.DataDirectory.Use(Runtime, DataPath);
+        var platformData = Runtime.Service<PlatformServices>().DataDirectory;
+        if (platformData is not null) SettingsStore.Of(Runtime).Open(Path.Combine(platformData, SettingsStore.FileName), Runtime.Logger);
         var platform = Runtime.Service<PlatformServices>();
         platform.LanguageOverride = options.Language;
         if (hasWindow) platform.UrlOpener = new SystemUrlOpener();
@@ -140,6 +143,7 @@ internal sealed class GameSession : IDisposable
             Runtime.Logger.Write(LogLevel.Error, $"The run ended with {c.PendingClicks} script click(s) still waiting for their button");
         Runtime.Quit();
         if (Runtime.TryGetService<PreferenceStore>(out var prefs)) prefs.Flush();
+        SettingsStore.Of(Runtime).SaveIfDirty();
         if (_options.Summary) SummaryWriter.Write(stdout, Runtime, Host);
         Runtime.Logger.Write(LogLevel.Info, $"Teeter stopped after {Frames} frames");
         Runtime.Logger.Flush();

@@ -112,6 +112,7 @@ internal sealed class LaunchCommand
             ConnectivityUrl = result.GetValue(_connectivityUrl),
             Width = result.GetValue(_width) ?? WindowSize.DefaultWidth,
             Height = result.GetValue(_height) ?? WindowSize.DefaultHeight,
+            SizeGiven = result.GetValue(_width) is not null || result.GetValue(_height) is not null,
             Fullscreen = result.GetValue(_fullscreen),
             VSync = result.GetValue(_vsync),
             Start = request,

@@ -19,6 +19,9 @@ internal sealed record LaunchOptions
     public string? ConnectivityUrl { get; init; }
     public int Width { get; init; } = WindowSize.DefaultWidth;
     public int Height { get; init; } = WindowSize.DefaultHeight;
+
+    /// <summary>True when the command line set the window's size (the remembered size is then not used).</summary>
+    public bool SizeGiven { get; init; }
     public bool Fullscreen { get; init; }
     public bool VSync { get; init; }
     public StartRequest? Start { get; init; }

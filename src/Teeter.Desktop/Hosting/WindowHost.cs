@@ -12,12 +12,9 @@ namespace Teeter.Desktop.Hosting;
 /// </summary>
 internal sealed class WindowHost
 {
-    // Catch-up is capped so a long stall (a dragged window, a debugger) resumes instead of racing.
-    private const int MaxFramesPerRefresh = 4;
-    private const double PacingSlack = 0.002;
-
     private readonly LaunchOptions _options;
     private readonly GameSession _session;
+    private readonly DesktopShell _shell;
     private readonly List<IDrawLayer> _layers = new();
     private bool _drawThisFrame = true;
     private bool _fullscreen;
@@ -27,6 +24,7 @@ internal sealed class WindowHost
     {
         _options = options;
         _session = session;
+        _shell = new DesktopShell(session, options);
     }
 
     public static int Run(LaunchOptions options, TextWriter stdout, TextWriter stderr)
@@ -51,23 +49,29 @@ internal sealed class WindowHost
         var flags = ConfigFlags.ResizableWindow;
         if (_options.VSync) flags |= ConfigFlags.VSyncHint;
         Raylib.SetConfigFlags(flags);
-        Raylib.InitWindow(_options.Width, _options.Height, "Teeter");
+        var (width, height) = _shell.StartSize();
+        Raylib.InitWindow(width, height, "Teeter");
         try
         {
             Raylib.SetWindowMinSize(WindowSize.MinimumWidth, WindowSize.MinimumHeight);
+            _shell.RestoreWindow();
             WindowIcon.Apply();
             Raylib.SetExitKey(KeyboardKey.Null);
             // Without vsync the library paces the frames; with it the display does and the loop below keeps the rate.
             Raylib.SetTargetFPS(_options.VSync ? 0 : FrameClock.FramesPerSecond);
-            if (_options.Fullscreen) runtime.FullScreen = true;
             using var sound = SoundOutput.Open(runtime);
             using var device = _session.Script is null ? new DeviceInput() : null;
-            if (device is not null) runtime.Input.Source = device;
+            if (device is not null)
+            {
+                runtime.Input.Source = device;
+                runtime.Input.Overlays.Add(new GamepadInput());
+            }
             CreateLayers();
             _session.Draw = DrawFrame;
             UpdateScreen(runtime);
             _session.Begin();
             RunFrames(runtime, sound);
+            _shell.Finish();
             if (_options.ScreenshotPath is { } shot && !_screenshotTaken)
                 runtime.Logger.Write(LogLevel.Warning, $"Screenshot {shot} not taken: the run ended before {_options.ScreenshotAt:0.###} s");
             return _session.Finish(stdout);
@@ -82,18 +86,19 @@ internal sealed class WindowHost
 
     private void RunFrames(Runtime runtime, SoundOutput sound)
     {
-        double owed = FrameClock.FrameTime;
+        var pacer = new FramePacer();
         while (!_session.ShouldStop)
         {
+            _shell.BeginRefresh(pacer);
             int frames = 0;
-            while (owed >= FrameClock.FrameTime - PacingSlack && frames < MaxFramesPerRefresh && !_session.ShouldStop)
+            while (pacer.FrameDue && !_session.ShouldStop)
             {
-                owed -= FrameClock.FrameTime;
+                pacer.TakeFrame(out bool last);
                 frames++;
-                bool last = owed < FrameClock.FrameTime - PacingSlack || frames == MaxFramesPerRefresh;
                 _drawThisFrame = last || _session.Frames + 1 == _options.ScreenshotFrame;
                 UpdateScreen(runtime);
                 _session.Frame();
+                _shell.AfterFrame();
                 sound.Sync();
                 if (Raylib.WindowShouldClose()) _session.Interrupt();
             }
@@ -103,7 +108,7 @@ internal sealed class WindowHost
                 DrawFrame([]);
                 if (Raylib.WindowShouldClose()) _session.Interrupt();
             }
-            owed = Math.Min(owed, FrameClock.FrameTime) + Math.Min(Raylib.GetFrameTime(), 0.25);
+            pacer.EndRefresh(Raylib.GetFrameTime());
         }
     }
 
@@ -151,6 +156,7 @@ internal sealed class WindowHost
                 if (scheduled) _screenshotTaken = Screenshot.Save(_options.ScreenshotPath!, runtime.Logger);
                 for (int i = 0; i < screenshots.Count; i++) Screenshot.Save(screenshots[i], runtime.Logger);
             }
+            _shell.Capture();
         }
         finally
         {

@@ -1,6 +1,7 @@
 using System.Runtime.InteropServices;
 using Raylib_cs;
 using Teeter.Engine;
+using Teeter.Game.Extras;
 
 namespace Teeter.Desktop.Sound;
 
@@ -17,6 +18,8 @@ internal sealed unsafe class SoundOutput : IAudioOutput, IDisposable
     private readonly Dictionary<int, Voice> _voices = new();
     private readonly List<Voice> _streams = new();
     private bool _paused;
+    private float _volume = 1f;
+    private SettingsStore? _settings;
 
     private static ReadOnlySpan<byte> WavType => ".wav\0"u8;
 
@@ -51,7 +54,8 @@ internal sealed unsafe class SoundOutput : IAudioOutput, IDisposable
             return new SoundOutput(false, null);
         }
         var system = AudioSystem.Of(runtime);
-        var output = new SoundOutput(true, system);
+        var output = new SoundOutput(true, system) { _settings = SettingsStore.Of(runtime) };
+        output._settings.Changed += output.Remix;
         system.Output = output;
         return output;
     }
@@ -118,9 +122,18 @@ internal sealed unsafe class SoundOutput : IAudioOutput, IDisposable
     public void ListenerChanged(bool paused, float volume)
     {
         if (!_ready) return;
-        Raylib.SetMasterVolume(volume);
+        _volume = volume;
+        Raylib.SetMasterVolume(volume * (_settings?.Current.MasterVolume ?? 1f));
         if (_paused == paused) return;
         _paused = paused;
+        foreach (var v in _voices.Values) Apply(v);
+    }
+
+    // The settings' volumes changed: every voice and the master level again.
+    private void Remix()
+    {
+        if (!_ready) return;
+        Raylib.SetMasterVolume(_volume * (_settings?.Current.MasterVolume ?? 1f));
         foreach (var v in _voices.Values) Apply(v);
     }
 
@@ -129,16 +142,17 @@ internal sealed unsafe class SoundOutput : IAudioOutput, IDisposable
         var m = v.Model;
         bool hold = _paused || m.Paused;
         float pitch = Math.Max(0.01f, m.Pitch);
+        float volume = m.Volume * (_settings is null ? 1f : AudioMix.VolumeOf(_settings.Current, m.Owner));
         if (v.IsStream)
         {
-            Raylib.SetMusicVolume(v.Stream, m.Volume);
+            Raylib.SetMusicVolume(v.Stream, volume);
             Raylib.SetMusicPitch(v.Stream, pitch);
             if (hold) Raylib.PauseMusicStream(v.Stream);
             else Raylib.ResumeMusicStream(v.Stream);
         }
         else
         {
-            Raylib.SetSoundVolume(v.Alias, m.Volume);
+            Raylib.SetSoundVolume(v.Alias, volume);
             Raylib.SetSoundPitch(v.Alias, pitch);
             if (hold) Raylib.PauseSound(v.Alias);
             else Raylib.ResumeSound(v.Alias);
@@ -179,6 +193,7 @@ internal sealed unsafe class SoundOutput : IAudioOutput, IDisposable
     {
         if (!_ready) return;
         if (_system is not null && ReferenceEquals(_system.Output, this)) _system.Output = null;
+        if (_settings is not null) _settings.Changed -= Remix;
         foreach (var v in _voices.Values) Release(v);
         _voices.Clear();
         foreach (var c in _clips.Values)

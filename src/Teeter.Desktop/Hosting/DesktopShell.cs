@@ -1,0 +1,127 @@
+using System.Diagnostics;
+using System.Globalization;
+using Raylib_cs;
+using Teeter.Engine;
+using Teeter.Game.Extras;
+
+namespace Teeter.Desktop.Hosting;
+
+/// <summary>
+/// What players expect of a desktop game around the game itself: the window comes back at its last size,
+/// place and mode; F11 and Alt+Enter switch to the full screen and back; F12 saves a screenshot into the data
+/// directory's screenshots folder with a short note on screen; losing the focus is reported to the game (which
+/// pauses a live run); the game speed setting paces the frame loop. Settings changes are written every few seconds.
+/// </summary>
+internal sealed class DesktopShell
+{
+    public const string ScreenshotFolder = "screenshots";
+
+    private const double SaveEvery = 2.0;
+
+    private readonly GameSession _session;
+    private readonly LaunchOptions _options;
+    private readonly Stopwatch _sinceSave = Stopwatch.StartNew();
+    private bool _screenshotAsked;
+
+    public DesktopShell(GameSession session, LaunchOptions options)
+    {
+        _session = session;
+        _options = options;
+    }
+
+    private Runtime Runtime => _session.Runtime;
+
+    private SettingsStore Settings => SettingsStore.Of(Runtime);
+
+    /// <summary>The window size to open with: the command line's, else the last one used.</summary>
+    public (int Width, int Height) StartSize()
+    {
+        var s = Settings.Current;
+        if (_options.SizeGiven || _options.Fullscreen) return (_options.Width, _options.Height);
+        return (Math.Max(WindowSize.MinimumWidth, s.WindowWidth), Math.Max(WindowSize.MinimumHeight, s.WindowHeight));
+    }
+
+    /// <summary>After the window opened: back to its last place (when that is still on a monitor) and mode.</summary>
+    public void RestoreWindow()
+    {
+        var s = Settings.Current;
+        if (!_options.SizeGiven && s.WindowX is { } x && s.WindowY is { } y && OnSomeMonitor(x, y)) Raylib.SetWindowPosition(x, y);
+        if (_options.Fullscreen || s.Fullscreen && !_options.SizeGiven) Runtime.FullScreen = true;
+    }
+
+    private static bool OnSomeMonitor(int x, int y)
+    {
+        for (int m = 0; m < Raylib.GetMonitorCount(); m++)
+        {
+            var p = Raylib.GetMonitorPosition(m);
+            int w = Raylib.GetMonitorWidth(m), h = Raylib.GetMonitorHeight(m);
+            // The title bar must be reachable: the top-left corner lies well inside the monitor.
+            if (x >= p.X - 40 && y >= p.Y && x < p.X + w - 100 && y < p.Y + h - 60) return true;
+        }
+        return false;
+    }
+
+    /// <summary>At the start of each display refresh: the pace, the focus, the window's place, and a save when due.</summary>
+    public void BeginRefresh(FramePacer pacer)
+    {
+        pacer.Speed = Settings.Current.GameSpeed / 100.0;
+        Runtime.Service<WindowFocus>().Focused = Raylib.IsWindowFocused();
+        Remember();
+        if (_sinceSave.Elapsed.TotalSeconds >= SaveEvery)
+        {
+            _sinceSave.Restart();
+            Settings.SaveIfDirty();
+        }
+    }
+
+    /// <summary>After each rule frame: the window keys, read from the frame's input so scripts can press them too.</summary>
+    public void AfterFrame()
+    {
+        var frame = Runtime.Input.Frame;
+        bool alt = frame.KeysHeld.Contains(Key.LeftAlt) || frame.KeysHeld.Contains(Key.RightAlt);
+        if (frame.KeysPressed.Contains(Key.F11) || alt && frame.KeysPressed.Contains(Key.Enter)) Runtime.FullScreen = !Runtime.FullScreen;
+        if (frame.KeysPressed.Contains(Key.F12)) _screenshotAsked = true;
+    }
+
+    /// <summary>While a frame is drawn, after the layers: takes the screenshot F12 asked for.</summary>
+    public void Capture()
+    {
+        if (!_screenshotAsked) return;
+        _screenshotAsked = false;
+        // Batched shapes reach the framebuffer only when flushed.
+        Rlgl.DrawRenderBatchActive();
+        var path = NextScreenshotPath();
+        bool saved = Screenshot.Save(path, Runtime.Logger);
+        Toast.Show(Runtime, saved ? "Screenshot saved: " + ScreenshotFolder + "/" + Path.GetFileName(path) : "The screenshot could not be saved");
+    }
+
+    private string NextScreenshotPath()
+    {
+        var dir = Path.Combine(_session.DataPath, ScreenshotFolder);
+        var now = Runtime.Service<PlatformServices>().WallClock.Now;
+        var stem = "teeter-" + now.ToString("yyyy-MM-dd_HH-mm-ss", CultureInfo.InvariantCulture);
+        var path = Path.Combine(dir, stem + ".png");
+        for (int i = 2; File.Exists(path); i++) path = Path.Combine(dir, stem + "-" + i + ".png");
+        return path;
+    }
+
+    /// <summary>Keeps the window's size, place and mode in the settings (the windowed size only while windowed).</summary>
+    public void Remember()
+    {
+        var s = Settings.Current;
+        s.Fullscreen = Runtime.FullScreen;
+        if (Runtime.FullScreen || Raylib.IsWindowMinimized() || Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode)) return;
+        var p = Raylib.GetWindowPosition();
+        s.WindowX = (int)p.X;
+        s.WindowY = (int)p.Y;
+        s.WindowWidth = Math.Max(WindowSize.MinimumWidth, Raylib.GetScreenWidth());
+        s.WindowHeight = Math.Max(WindowSize.MinimumHeight, Raylib.GetScreenHeight());
+    }
+
+    /// <summary>When the window closes: the last place and size are written.</summary>
+    public void Finish()
+    {
+        Remember();
+        Settings.SaveIfDirty();
+    }
+}

@@ -30,8 +30,17 @@ public static class BodyTuning
     public const float NeckSwing = 40f, NeckTwist = 40f;
     public const float ShoulderSwing = 85f, ShoulderTwist = 40f;
     public const float HipSwing = 110f, HipTwist = 20f;
-    public const float ElbowBend = 140f, KneeBend = 140f, AnkleRange = 80f;
+    public const float ElbowBend = 140f, KneeBend = 120f, AnkleRange = 80f;
 
     /// <summary>Drag of every part: enough to let a fallen body settle, too little to slow the fall visibly.</summary>
     public const float Drag = 0.3f, AngularDrag = 2f;
+
+    /// <summary>Once no part of a fallen body moves faster than this (m/s, rad/s), it is nearly down.</summary>
+    public const float SettleSpeed = 0.5f, SettleSpin = 2.5f;
+
+    /// <summary>Drag that stops a nearly fallen body's last sliding and rocking.</summary>
+    public const float RestingDrag = 4f, RestingAngularDrag = 8f;
+
+    /// <summary>Seconds a nearly fallen body stays slow before it is put to sleep.</summary>
+    public const float SettleTime = 0.3f;
 }

@@ -85,6 +85,65 @@ public sealed class CharacterRig : Behaviour
         for (int i = 0; i < bodies.Count; i++) bodies[i].velocity = velocity;
     }
 
+    private bool _settling;
+    private float _slowFor;
+
+    /// <summary>True while a fallen ragdoll has slowed down and is held by the heavy resting drag.</summary>
+    public bool isSettling => _settling;
+
+    // Once down, a ragdoll slides and rocks for a long while, a bent leg standing on its foot takes seconds
+    // to tip over, and the solver keeps parts pressed against each other trembling. When every part has
+    // slowed down, a heavy drag stops what is left and, a moment later, the body is put to sleep until
+    // something hits it. Whoever switched the bodies, this rig or the game's ragdoll switch, the rig reads
+    // their state from the bodies themselves.
+    protected override void FixedUpdate()
+    {
+        if (bodies.Count == 0) return;
+        if (bodies[0].isKinematic)
+        {
+            if (_settling) SetSettling(false);
+            return;
+        }
+        float speed = 0f, spin = 0f;
+        int awake = 0;
+        for (int i = 0; i < bodies.Count; i++)
+        {
+            // A sleeping body keeps the velocity it had when it fell asleep; it is not moving.
+            if (bodies[i].IsSleeping()) continue;
+            awake++;
+            speed = MathF.Max(speed, bodies[i].velocity.Length());
+            spin = MathF.Max(spin, bodies[i].angularVelocity.Length());
+        }
+        if (awake == 0) return;
+        if (speed > BodyTuning.SettleSpeed || spin > BodyTuning.SettleSpin)
+        {
+            _slowFor = 0f;
+            if (_settling && (speed > BodyTuning.SettleSpeed * 2f || spin > BodyTuning.SettleSpin * 2f)) SetSettling(false);
+            return;
+        }
+        if (!_settling) SetSettling(true);
+        _slowFor += Time.fixedDeltaTime;
+        if (_slowFor < BodyTuning.SettleTime) return;
+        _slowFor = 0f;
+        for (int i = 0; i < bodies.Count; i++)
+        {
+            bodies[i].velocity = Vector3.Zero;
+            bodies[i].angularVelocity = Vector3.Zero;
+            bodies[i].Sleep();
+        }
+    }
+
+    private void SetSettling(bool settling)
+    {
+        _settling = settling;
+        _slowFor = 0f;
+        for (int i = 0; i < bodies.Count; i++)
+        {
+            bodies[i].drag = settling ? BodyTuning.RestingDrag : BodyTuning.Drag;
+            bodies[i].angularDrag = settling ? BodyTuning.RestingAngularDrag : BodyTuning.AngularDrag;
+        }
+    }
+
     protected override void OnEnable()
     {
         // Bodies and joints under this object join the simulation right after this, and joints take the

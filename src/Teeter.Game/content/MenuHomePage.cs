@@ -21,13 +21,13 @@ internal static class MenuHomePage
         Stats(menu, c);
         SideButtons(menu, c);
 
-        Button(c, "Play", "PLAY", "ИГРАТЬ", Bottom, new Vector2(0f, 138f), new Vector2(380f, 108f), UiPalette.Primary, SpriteNames.Play, 52)
+        Button(c, "Play", "PLAY", "ИГРАТЬ", Bottom, new Vector2(0f, 124f), new Vector2(370f, 100f), UiPalette.Primary, SpriteNames.Play, 50)
             .On(game, nameof(GameManager.InfinityPlay));
-        Button(c, "Levels", "LEVELS", "УРОВНИ", Bottom, new Vector2(-220f, 36f), new Vector2(200f, 78f), UiPalette.Secondary, SpriteNames.Star)
+        Button(c, "Levels", "LEVELS", "УРОВНИ", Bottom, new Vector2(-220f, 28f), new Vector2(200f, 76f), UiPalette.Secondary, SpriteNames.Star)
             .On(menu, nameof(MainMenu.CellWindow), MenuBuilder.LevelsPage);
-        Button(c, "Sprint", "SPRINT", "СПРИНТ", Bottom, new Vector2(0f, 36f), new Vector2(200f, 78f), UiPalette.Secondary, SpriteNames.Flag)
+        Button(c, "Sprint", "SPRINT", "СПРИНТ", Bottom, new Vector2(0f, 28f), new Vector2(200f, 76f), UiPalette.Secondary, SpriteNames.Flag)
             .On(game, nameof(GameManager.BattlePlay));
-        Button(c, "Shop", "SHOP", "МАГАЗИН", Bottom, new Vector2(220f, 36f), new Vector2(200f, 78f), UiPalette.Secondary, SpriteNames.Coin)
+        Button(c, "Shop", "SHOP", "МАГАЗИН", Bottom, new Vector2(220f, 28f), new Vector2(200f, 76f), UiPalette.Secondary, SpriteNames.Coin)
             .On(game, nameof(GameManager.StartShopCharacters))
             .On(menu, nameof(MainMenu.CellWindow), MenuBuilder.ShopPage);
         return page;

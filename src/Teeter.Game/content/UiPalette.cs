@@ -5,8 +5,8 @@ public static class UiPalette
 {
     public static Color Panel => new(0.09f, 0.11f, 0.19f, 0.86f);
 
-    /// <summary>The panel of a dialog over the dimmed world: nearly opaque so the world does not show through its text.</summary>
-    public static Color DialogPanel => new(0.09f, 0.11f, 0.19f, 0.96f);
+    /// <summary>The panel of a dialog over the dimmed world: opaque, so neither the world nor what shrinks away behind it shows through.</summary>
+    public static Color DialogPanel => new(0.09f, 0.11f, 0.19f, 1f);
     public static Color PanelInner => new(1f, 1f, 1f, 0.08f);
     public static Color Dim => new(0.02f, 0.03f, 0.08f, 0.55f);
     public static Color Text => Color.white;

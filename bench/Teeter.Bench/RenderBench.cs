@@ -1,0 +1,136 @@
+using System.Diagnostics;
+using System.Globalization;
+using Raylib_cs;
+using Teeter.Desktop.Drawing;
+using Teeter.Desktop.Hosting;
+using Teeter.Engine;
+
+namespace Teeter.Bench;
+
+/// <summary>
+/// Rendered frame time in a 1280×720 window with vsync off and no frame cap: the idle menu and a live run (each a
+/// whole game frame: rules, drawing, buffer swap), and, in the same process and window, a bare Raylib loop that
+/// draws what that game frame showed (the same meshes as Raylib's immediate shapes under the same camera, the same
+/// number of panels and labels). The figure is the ratio of the medians, game over bare; exits 1 above 1.5.
+/// Needs a display (xvfb-run -a). Options: --frames N (timed frames of each loop, default 600), --shot DIR (saves
+/// a picture of each loop's last frame).
+/// </summary>
+internal static class RenderBench
+{
+    private const int Width = 1280, Height = 720, WarmUpFrames = 120;
+    private const double TargetRatio = 1.5;
+
+    public static int Run(string[] args)
+    {
+        int frames = BenchArgs.Int(args, "--frames", 600);
+        var shots = BenchArgs.Text(args, "--shot");
+        try
+        {
+            DisplayCheck.Ensure();
+        }
+        catch (LaunchException e)
+        {
+            Console.Error.WriteLine(e.Message);
+            return 2;
+        }
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(0);
+        Raylib.InitWindow(Width, Height, "Teeter render benchmark");
+        Raylib.SetTargetFPS(0);
+        var font = Raylib.LoadFontEx(Path.Combine(AppContext.BaseDirectory, "assets", "fonts", "DejaVuSans.ttf"), 32, null!, 0);
+        bool ok = true;
+        try
+        {
+            foreach (var screen in new[] { BenchScreen.Menu, BenchScreen.Run })
+            {
+                var (game, bare, scene, teeterDrawn) = Time(screen, font, frames, shots);
+                double ratio = Median(game) / Median(bare);
+                var inv = CultureInfo.InvariantCulture;
+                Console.WriteLine(string.Format(inv, "{0,-4} game {1:F2} ms (p95 {2:F2}), bare Raylib {3:F2} ms (p95 {4:F2}): ratio {5:F2}  [{6} meshes ({7} drawn by the game), {8} panels, {9} labels]",
+                    screen.ToString().ToLowerInvariant(), Median(game), Percentile(game, 0.95), Median(bare), Percentile(bare, 0.95), ratio,
+                    scene.Meshes, teeterDrawn, scene.Panels, scene.Labels));
+                ok &= ratio <= TargetRatio;
+            }
+        }
+        finally
+        {
+            Raylib.UnloadFont(font);
+            Raylib.CloseWindow();
+        }
+        Console.WriteLine(ok ? "OK: game frame at most 1.5 × the bare Raylib frame" : "MISSED: a game frame takes more than 1.5 × the bare Raylib frame");
+        return ok ? 0 : 1;
+    }
+
+    /// <summary>
+    /// Alternates one game frame with one bare frame, so both meet the same load on the machine; the bare frame
+    /// draws what the game showed a moment before (taken again every second of the run).
+    /// </summary>
+    private static Result Time(BenchScreen screen, Font font, int frames, string? shots)
+    {
+        using var game = new BenchGame(screen, hasWindow: true);
+        var runtime = game.Runtime;
+        RaylibLog.Attach(runtime.Logger);
+        var layers = DrawLayers.Create();
+        foreach (var layer in layers) layer.Load();
+        bool shoot = false;
+        game.Session.Draw = _ =>
+        {
+            Raylib.BeginDrawing();
+            foreach (var layer in layers) layer.Draw(runtime, Width, Height);
+            if (shoot) Snap(shots!, "game-" + screen.ToString().ToLowerInvariant());
+            Raylib.EndDrawing();
+        };
+        try
+        {
+            runtime.ScreenWidth = Width;
+            runtime.ScreenHeight = Height;
+            var gameTimes = new double[frames];
+            var bareTimes = new double[frames];
+            var clock = new Stopwatch();
+            BareScene? bare = null;
+            for (int i = -WarmUpFrames; i < frames; i++)
+            {
+                shoot = shots is not null && i == frames - 1;
+                clock.Restart();
+                game.Frame();
+                if (i >= 0) gameTimes[i] = clock.Elapsed.TotalMilliseconds;
+                if (i % 60 == 0 || bare is null) bare = BareScene.Capture(runtime);
+                clock.Restart();
+                bare.Draw(font);
+                if (i >= 0) bareTimes[i] = clock.Elapsed.TotalMilliseconds;
+            }
+            if (shots is not null)
+            {
+                bare!.Draw(font);
+                Snap(shots, "bare-" + screen.ToString().ToLowerInvariant(), afterSwap: true);
+            }
+            if (runtime.ExceptionCount > 0) Console.Error.WriteLine($"{runtime.ExceptionCount} exceptions in the game frames (see the log).");
+            int drawn = layers.OfType<WorldLayer>().FirstOrDefault()?.DrawnRenderers ?? 0;
+            return new Result(gameTimes, bareTimes, bare!, drawn);
+        }
+        finally
+        {
+            foreach (var layer in layers) layer.Dispose();
+        }
+    }
+
+    private sealed record Result(double[] Game, double[] Bare, BareScene Scene, int Drawn);
+
+    private static void Snap(string dir, string name, bool afterSwap = false)
+    {
+        if (!afterSwap) Rlgl.DrawRenderBatchActive();
+        Directory.CreateDirectory(dir);
+        var image = Raylib.LoadImageFromScreen();
+        Raylib.ExportImage(image, Path.Combine(Path.GetFullPath(dir), name + ".png"));
+        Raylib.UnloadImage(image);
+    }
+
+    private static double Median(double[] times) => Percentile(times, 0.5);
+
+    private static double Percentile(double[] times, double p)
+    {
+        var sorted = (double[])times.Clone();
+        Array.Sort(sorted);
+        return sorted[Math.Clamp((int)Math.Ceiling(p * sorted.Length) - 1, 0, sorted.Length - 1)];
+    }
+}

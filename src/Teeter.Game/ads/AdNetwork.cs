@@ -153,6 +153,22 @@ public sealed class AdNetwork : IDisposable
         else _posted.Enqueue(callback);
     }
 
+    /// <summary>Calls every handler of an event in turn: one that fails is reported and the others still hear it.</summary>
+    internal void Notify<T>(EventHandler<T>? handlers, object sender, T args)
+    {
+        if (handlers is null) return;
+        foreach (var handler in handlers.GetInvocationList())
+            Deliver(() => ((EventHandler<T>)handler)(sender, args));
+    }
+
+    /// <inheritdoc cref="Notify{T}"/>
+    internal void Notify(EventHandler? handlers, object sender)
+    {
+        if (handlers is null) return;
+        foreach (var handler in handlers.GetInvocationList())
+            Deliver(() => ((EventHandler)handler)(sender, EventArgs.Empty));
+    }
+
     private void Deliver(Action callback)
     {
         try

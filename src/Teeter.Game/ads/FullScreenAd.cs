@@ -39,5 +39,5 @@ public abstract class FullScreenAd : LoadableAd
     {
     }
 
-    internal void RaiseClosed() => Closed?.Invoke(this, EventArgs.Empty);
+    internal void RaiseClosed() => Network.Notify(Closed, this);
 }

@@ -68,5 +68,5 @@ public abstract class LoadableAd
         return true;
     }
 
-    private void RaiseLoaded() => Loaded?.Invoke(this, EventArgs.Empty);
+    private void RaiseLoaded() => Network.Notify(Loaded, this);
 }

@@ -26,5 +26,5 @@ public sealed class RewardedVideo : FullScreenAd
 
     public void Show() => BeginShow();
 
-    internal override void RaiseWatched() => Rewarded?.Invoke(this, Reward);
+    internal override void RaiseWatched() => Network.Notify(Rewarded, this, Reward);
 }

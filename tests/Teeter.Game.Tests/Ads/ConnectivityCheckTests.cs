@@ -1,0 +1,116 @@
+using System.Diagnostics;
+using Teeter.Engine;
+using Teeter.Game.Ads;
+
+namespace Teeter.Game.Tests.Ads;
+
+/// <summary>The manager's connectivity check against a real HTTP server on loopback, and the start of the ad network it gates.</summary>
+public sealed class ConnectivityCheckTests : IDisposable
+{
+    private readonly LoopbackServer _server = new(ServerMode.Fail);
+
+    public void Dispose() => _server.Dispose();
+
+    [Fact]
+    public void Offline_at_launch_then_online_starts_the_network_once_and_outages_never_start_it_again()
+    {
+        using var f = new AdsFixture(_server.Url);
+        f.Start();
+        Assert.True(f.TickUntil(() => _server.Requests >= 3));
+        Assert.False(f.Ads.networkEnable);
+        Assert.False(f.Network.IsInitialized);
+        Assert.Null(f.Ads.rewardAdv);
+        Assert.Null(f.Ads.bannerAdv);
+
+        _server.Mode = ServerMode.Answer;
+        Assert.True(f.TickUntil(() => f.Ads.networkEnable));
+        f.Rt.Tick();
+        Assert.Equal(1, f.Network.InitializeCalls);
+        Assert.Equal(f.Ads.advID, f.Network.ApplicationId);
+        Assert.Same(f.Network.RewardedVideo, f.Ads.rewardAdv);
+        Assert.True(f.Ads.rewardAdv!.IsLoading);
+        Assert.Equal(AdPosition.Top, f.Ads.bannerAdv!.Position);
+
+        var banner = f.Ads.bannerAdv;
+        _server.Mode = ServerMode.Fail;
+        Assert.True(f.TickUntil(() => !f.Ads.networkEnable));
+        _server.Mode = ServerMode.Answer;
+        Assert.True(f.TickUntil(() => f.Ads.networkEnable));
+        f.Rt.Tick(2);
+        Assert.Equal(1, f.Network.InitializeCalls);
+        Assert.Same(banner, f.Ads.bannerAdv);
+    }
+
+    [Theory]
+    [InlineData(ServerMode.Fail, "Network error: HTTP/1.1 500 Internal Server Error")]
+    [InlineData(ServerMode.Silent, "Network error: Request timeout")]
+    [InlineData(ServerMode.HangUp, "Network error: ")]
+    public void A_check_that_gets_no_good_answer_counts_as_offline_and_says_why(ServerMode mode, string line)
+    {
+        _server.Mode = mode;
+        using var f = new AdsFixture(_server.Url, checkTimeout: 0.3f);
+        f.Start();
+        Assert.True(f.TickUntil(() => f.Log.CountStartingWith("Network error: ") >= 2));
+        Assert.False(f.Ads.networkEnable);
+        Assert.True(f.Log.CountStartingWith(line) >= 2, string.Join('\n', f.Log.Entries.Select(e => e.Text)));
+        Assert.False(f.Network.IsInitialized);
+    }
+
+    [Fact]
+    public void Failed_checks_follow_one_another_at_once_and_their_lines_fold_into_one()
+    {
+        using var f = new AdsFixture(LoopbackServer.ClosedPortUrl());
+        f.Start();
+        Assert.True(f.TickUntil(() => f.Log.CountStartingWith("Network error: ") >= 20));
+        var lines = f.Log.Entries.Where(e => e.Text.StartsWith("Network error: ", StringComparison.Ordinal)).ToList();
+        Assert.Single(lines);
+        Assert.True(lines[0].Repeats >= 20);
+    }
+
+    [Fact]
+    public void A_connected_check_waits_five_seconds_of_play_before_the_next()
+    {
+        _server.Mode = ServerMode.Answer;
+        using var f = new AdsFixture(_server.Url);
+        f.Start();
+        Assert.True(f.TickUntil(() => f.Ads.networkEnable));
+        f.Rt.Tick(290);
+        Assert.Equal(1, _server.Requests);
+        f.Rt.Tick(20);
+        Assert.True(f.TickUntil(() => _server.Requests == 2));
+    }
+
+    [Fact]
+    public void A_check_waiting_for_an_answer_holds_no_frame_and_starts_no_second_request()
+    {
+        _server.Mode = ServerMode.Silent;
+        using var f = new AdsFixture(_server.Url, checkTimeout: 30f);
+        f.Start();
+        Assert.True(f.TickUntil(() => _server.Requests == 1));
+        var clock = Stopwatch.StartNew();
+        var slowest = TimeSpan.Zero;
+        while (clock.Elapsed < TimeSpan.FromMilliseconds(300))
+        {
+            var frame = Stopwatch.StartNew();
+            f.Rt.Tick();
+            if (frame.Elapsed > slowest) slowest = frame.Elapsed;
+        }
+        Assert.Equal(1, _server.Requests);
+        Assert.False(f.Ads.networkEnable);
+        // A frame that waited for the request would wait the whole 30-second time-out.
+        Assert.True(slowest < TimeSpan.FromSeconds(1), $"slowest frame {slowest.TotalMilliseconds} ms");
+    }
+
+    [Fact]
+    public void A_check_abandoned_with_its_request_in_flight_lets_go_of_the_connection()
+    {
+        _server.Mode = ServerMode.Silent;
+        using var f = new AdsFixture(_server.Url, checkTimeout: 30f);
+        f.Start();
+        Assert.True(f.TickUntil(() => _server.Requests == 1));
+        EngineObject.Destroy(f.Ads.gameObject);
+        f.Rt.Tick(2);
+        Assert.True(f.TickUntil(() => _server.ClosedByClient == 1));
+        Assert.Equal(1, _server.Requests);
+    }
+}

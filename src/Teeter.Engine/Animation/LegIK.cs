@@ -16,20 +16,35 @@ public sealed class LegIK : Behaviour
     /// <summary>Name of the animator's bool that switches the walking pose on.</summary>
     public const string MovementParameter = "Movement";
 
+    /// <summary>The pelvis: sinks along the root's up axis when the feet need it.</summary>
     [field: SerializeField] public Transform? hips { get; set; }
+    /// <summary>Restored to its rest pose each frame.</summary>
     [field: SerializeField] public Transform? spine { get; set; }
+    /// <summary>Restored to its rest pose each frame.</summary>
     [field: SerializeField] public Transform? chest { get; set; }
+    /// <summary>Restored to its rest pose each frame.</summary>
     [field: SerializeField] public Transform? neck { get; set; }
+    /// <summary>Restored to its rest pose each frame.</summary>
     [field: SerializeField] public Transform? head { get; set; }
+    /// <summary>Swings while walking.</summary>
     [field: SerializeField] public Transform? leftUpperArm { get; set; }
+    /// <summary>Bends at the elbow while walking.</summary>
     [field: SerializeField] public Transform? leftLowerArm { get; set; }
+    /// <summary>Swings while walking.</summary>
     [field: SerializeField] public Transform? rightUpperArm { get; set; }
+    /// <summary>Bends at the elbow while walking.</summary>
     [field: SerializeField] public Transform? rightLowerArm { get; set; }
+    /// <summary>Thigh, from the hip to the knee (its child lower leg sits at the knee).</summary>
     [field: SerializeField] public Transform? leftUpperLeg { get; set; }
+    /// <summary>Shin, from the knee to the ankle (its child foot sits at the ankle).</summary>
     [field: SerializeField] public Transform? leftLowerLeg { get; set; }
+    /// <summary>Kept level, facing the body's heading.</summary>
     [field: SerializeField] public Transform? leftFoot { get; set; }
+    /// <summary>Thigh, from the hip to the knee.</summary>
     [field: SerializeField] public Transform? rightUpperLeg { get; set; }
+    /// <summary>Shin, from the knee to the ankle.</summary>
     [field: SerializeField] public Transform? rightLowerLeg { get; set; }
+    /// <summary>Kept level, facing the body's heading.</summary>
     [field: SerializeField] public Transform? rightFoot { get; set; }
 
     /// <summary>Where the left ankle should be (world space; not a child of the root).</summary>

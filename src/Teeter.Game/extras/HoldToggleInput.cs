@@ -24,6 +24,7 @@ public sealed class HoldToggleInput : IInputSource
     private Phase _phase;
     private float _pressed;
     private bool _long;
+    private bool _rawWasHeld;
 
     public HoldToggleInput(Runtime runtime) => _runtime = runtime;
 
@@ -34,7 +35,9 @@ public sealed class HoldToggleInput : IInputSource
     {
         if (_runtime.Paused) return;
         bool raw = frame.PointerHeld || frame.PointerPressed && !frame.PointerReleased;
-        bool rawDown = frame.PointerPressed;
+        // Some sources report only the held state, so a press is also the pointer going from up to held.
+        bool rawDown = frame.PointerPressed || raw && !_rawWasHeld;
+        _rawWasHeld = raw;
         bool live = RunIsLive() && SettingsStore.Of(_runtime).Current.HoldMode == HoldMode.Toggle;
         switch (_phase)
         {

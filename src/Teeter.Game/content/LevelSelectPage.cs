@@ -9,7 +9,7 @@ namespace Teeter.Game.Content;
 /// </summary>
 internal static class LevelSelectPage
 {
-    private static readonly Vector2 PanelSize = new(800f, 500f);
+    private static readonly Vector2 PanelSize = new(800f, 540f);
     private const float ButtonSize = 92f;
 
     public static LevelsUI Build(MainMenu menu)
@@ -25,7 +25,7 @@ internal static class LevelSelectPage
         page.buttonNext = IconButton(header, "NextCluster", SpriteNames.ArrowRight, Right, new Vector2(28f, 0f), 64f, UiPalette.Secondary)
             .On(page, nameof(LevelsUI.NextStep));
         page.txtNumbers = Label(body, "Hint", "Finish a level to open the next one", "Пройди уровень, чтобы открыть следующий", 22,
-            Top, new Vector2(0f, -160f), new Vector2(640f, 32f), colour: UiPalette.TextSoft);
+            Top, new Vector2(0f, -164f), new Vector2(640f, 32f), colour: UiPalette.TextSoft);
 
         var grid = Element(body, "Grid", Centre, new Vector2(0f, -36f), new Vector2(PanelSize.X - 60f, 230f));
         page.content = grid.transform;
@@ -51,7 +51,8 @@ internal static class LevelSelectPage
         level.txtIndex = label.GetComponent<Text>();
         level.stateOpen = badge;
         level.spriteLock = Sprite.Named(SpriteNames.Lock);
-        level.spriteUnLock = Sprite.Named(SpriteNames.Unlock);
+        // An open level shows a play mark, so open and locked levels tell apart at a glance.
+        level.spriteUnLock = Sprite.Named(SpriteNames.Play);
         level.myButton = button;
         button.On(level, nameof(UILevelButton.Selected));
         return button.gameObject;

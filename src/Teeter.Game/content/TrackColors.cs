@@ -11,6 +11,9 @@ public static class TrackColors
     public static readonly Color WoodLight = Color.FromHex("#C9935A");
     public static readonly Color Water = new(0.25f, 0.62f, 0.9f, 0.88f);
     public static readonly Color WaterLight = new(0.75f, 0.9f, 1f, 0.6f);
+    public static readonly Color HillGrass = Color.FromHex("#8FD46A");
+    public static readonly Color StartPad = Color.FromHex("#D9CBB3");
+    public static readonly Color StoneLight = Color.FromHex("#D3CEC4");
     public static readonly Color Stone = Color.FromHex("#B9B4AA");
     public static readonly Color StoneDark = Color.FromHex("#8F8A82");
     public static readonly Color Rock = Color.FromHex("#9AA0A6");

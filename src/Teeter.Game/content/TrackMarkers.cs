@@ -34,7 +34,7 @@ internal static class TrackMarkers
             TrackShapes.Shape(t, PrimitiveType.Cylinder, "Pole", TrackColors.GoldDark, new Vector3(x, height * 0.5f, 0f), new Vector3(0.1f, height * 0.5f, 0.1f));
             TrackShapes.Shape(t, PrimitiveType.Sphere, "Knob", TrackColors.Gold, new Vector3(x, height + 0.06f, 0f), new Vector3(0.2f), faceted: true);
         }
-        TrackShapes.Shape(t, PrimitiveType.Cube, "Banner", TrackColors.Gold, new Vector3(0f, height - 0.3f, 0f), new Vector3(half * 2f - 0.1f, 0.5f, 0.05f));
+        TrackShapes.Unlit(TrackShapes.Shape(t, PrimitiveType.Cube, "Banner", TrackColors.Gold, new Vector3(0f, height - 0.3f, 0f), new Vector3(half * 2f - 0.1f, 0.5f, 0.05f)));
         TrackShapes.Shape(t, PrimitiveType.Cube, "Hem", TrackColors.GoldDark, new Vector3(0f, height - 0.57f, 0f), new Vector3(half * 2f - 0.1f, 0.05f, 0.06f));
         TrackShapes.Shape(t, PrimitiveType.Cube, "Line", TrackColors.Gold, new Vector3(0f, TrackTuning.SurfaceLift + 0.005f, 0f),
             new Vector3(TrackTuning.Width - 0.1f, 0.01f, 0.12f)).GetComponent<MeshRenderer>()!.castShadows = false;
@@ -51,10 +51,10 @@ internal static class TrackMarkers
         const float height = 1.9f;
         TrackShapes.Shape(flag, PrimitiveType.Cylinder, "Pole", TrackColors.SilverDark, new Vector3(0f, height * 0.5f, 0f), new Vector3(0.06f, height * 0.5f, 0.06f));
         TrackShapes.Shape(flag, PrimitiveType.Sphere, "Knob", TrackColors.Silver, new Vector3(0f, height + 0.04f, 0f), new Vector3(0.13f), faceted: true);
-        TrackShapes.Shape(flag, PrimitiveType.Cube, "Cloth", TrackColors.Silver, new Vector3(0f, height - 0.25f, 0.38f), new Vector3(0.03f, 0.42f, 0.72f));
+        TrackShapes.Unlit(TrackShapes.Shape(flag, PrimitiveType.Cube, "Cloth", TrackColors.Silver, new Vector3(0f, height - 0.3f, 0.45f), new Vector3(0.03f, 0.52f, 0.86f)));
         TrackShapes.Shape(t, PrimitiveType.Cube, "Line", TrackColors.Silver, new Vector3(0f, TrackTuning.SurfaceLift + 0.004f, 0f),
             new Vector3(TrackTuning.Width - 0.1f, 0.01f, 0.08f)).GetComponent<MeshRenderer>()!.castShadows = false;
-        WorldLabels.Label(flag, "Label", new Vector3(0.04f, height - 0.25f, 0.38f), new Vector2(0.72f, 0.42f), 0.24f, "HALF", TrackColors.FlagText);
+        WorldLabels.Label(flag, "Label", new Vector3(0.04f, height - 0.3f, 0.45f), new Vector2(0.86f, 0.52f), 0.3f, "HALF", TrackColors.FlagText);
         return template;
     }
 }

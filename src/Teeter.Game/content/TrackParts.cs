@@ -22,7 +22,7 @@ internal static class TrackParts
         var t = part.transform;
         float pad = -TrackTuning.StartPadLength;
         Sand(t, pad, TrackTuning.PartLength);
-        TrackShapes.Slab(t, "StartPad", pad, 0f, 0.02f, TrackColors.Stone, TrackTuning.Width + 0.6f);
+        TrackShapes.Slab(t, "StartPad", pad, 0f, 0.02f, TrackColors.StartPad, TrackTuning.Width + 0.6f);
         TrackShapes.Shape(t, PrimitiveType.Cube, "StartLine", TrackColors.SignBoard, new Vector3(0f, 0.035f, -0.2f), new Vector3(TrackTuning.Width + 0.5f, 0.01f, 0.12f));
         Arch(t, -0.6f, "START");
         TrackDecor.Fence(t, pad, TrackTuning.PartLength);
@@ -71,9 +71,9 @@ internal static class TrackParts
         float w = TrackTuning.Width;
         const float body = 7f;
         // The grass body carries the walker; the sand path lies on it.
-        TrackShapes.Ramp(t, "HillUp", 0f, 0f, up, h, Palette.Grass, body);
-        TrackShapes.Slab(t, "HillTop", up, up + top, h, Palette.Grass, body);
-        TrackShapes.Ramp(t, "HillDown", up + top, h, TrackTuning.PartLength, 0f, Palette.Grass, body);
+        TrackShapes.Ramp(t, "HillUp", 0f, 0f, up, h, TrackColors.HillGrass, body);
+        TrackShapes.Slab(t, "HillTop", up, up + top, h, TrackColors.HillGrass, body);
+        TrackShapes.Ramp(t, "HillDown", up + top, h, TrackTuning.PartLength, 0f, TrackColors.HillGrass, body);
         var path = TrackShapes.Group(t, "Path", new Vector3(0f, TrackTuning.SurfaceLift, 0f));
         TrackShapes.Ramp(path, "PathUp", 0f, 0f, up, h, TrackColors.Sand, w, ground: false, thickness: 0.1f);
         TrackShapes.Shape(path, PrimitiveType.Cube, "PathTop", TrackColors.Sand, new Vector3(0f, h + TrackTuning.SurfaceLift - 0.05f, up + top * 0.5f), new Vector3(w, 0.1f, top));
@@ -164,7 +164,15 @@ internal static class TrackParts
         foreach (var (from, to, height) in TrackTuning.Stairs)
         {
             var colour = height <= 0f ? TrackColors.Sand : (i % 2 == 0 ? TrackColors.Stone : TrackColors.StoneDark);
-            TrackShapes.Slab(t, "Step" + i, from, to, height, colour, height > 0f ? TrackTuning.Width + 0.4f : TrackTuning.Width);
+            float width = height > 0f ? TrackTuning.Width + 0.4f : TrackTuning.Width;
+            TrackShapes.Slab(t, "Step" + i, from, to, height, colour, width);
+            // Pale edges along each tread make the steps read from the side.
+            if (height > 0f)
+            {
+                foreach (float edge in new[] { from + 0.06f, to - 0.06f })
+                    TrackShapes.Shape(t, PrimitiveType.Cube, "Nose", TrackColors.StoneLight,
+                        new Vector3(0f, height + TrackTuning.SurfaceLift + 0.005f, edge), new Vector3(width + 0.02f, 0.02f, 0.12f));
+            }
             i++;
         }
         TrackDecor.Rock(t, new Vector3(-1.9f, 0f, 2f), 0.7f, 15f);

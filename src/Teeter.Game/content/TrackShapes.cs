@@ -58,6 +58,14 @@ internal static class TrackShapes
         if (renderer.Exists()) renderer!.sharedMaterial?.SetFloat("_Faceted", 1f);
     }
 
+    /// <summary>Always bright, whichever way it faces the sun (cloth that must read from any side).</summary>
+    public static GameObject Unlit(GameObject go)
+    {
+        var renderer = go.GetComponent<MeshRenderer>();
+        if (renderer.Exists()) renderer!.sharedMaterial = Primitive.Unlit(renderer.sharedMaterial?.color ?? Color.white);
+        return go;
+    }
+
     /// <summary>An empty object that groups children.</summary>
     public static Transform Group(Transform parent, string name, Vector3 position = default)
     {

@@ -60,11 +60,11 @@ internal static class TutorialBuilder
         overlay.tutorial = tutorial;
         var c = go.transform;
 
-        var panel = Panel(c, "Hint", Top, new Vector2(0f, -28f), new Vector2(860f, 112f));
+        var panel = Panel(c, "Hint", Top, new Vector2(0f, -28f), new Vector2(800f, 112f));
         var pop = panel.gameObject.AddComponent<Animator>();
         pop.runtimeAnimatorController = UiAnimations.Pop;
         overlay.hintPop = pop;
-        overlay.hint = Label(panel.transform, "Text", TutorialOverlay.Hints[0], null, 40, Centre, new Vector2(0f, 8f), new Vector2(820f, 64f), bold: true);
+        overlay.hint = Label(panel.transform, "Text", TutorialOverlay.Hints[0], null, 40, Centre, new Vector2(0f, 8f), new Vector2(760f, 64f), bold: true);
         var dots = Element(panel.transform, "Stages", Bottom, new Vector2(0f, 10f), new Vector2(120f, 18f)).transform;
         for (int i = 0; i < TutorialOverlay.Hints.Length; i++)
             overlay.dots.Add(Icon(dots, "Dot" + i, SpriteNames.Dot, Centre, new Vector2((i - 1.5f) * 28f, 0f), new Vector2(16f, 16f)));

@@ -49,7 +49,7 @@ public sealed class LevelSelectTests : IDisposable
 
         Assert.Equal(new[]
         {
-            ("Level1", "1", true, SpriteNames.Unlock), ("Level2", "2", true, SpriteNames.Unlock), ("Level3", "3", false, SpriteNames.Lock),
+            ("Level1", "1", true, SpriteNames.Play), ("Level2", "2", true, SpriteNames.Play), ("Level3", "3", false, SpriteNames.Lock),
             ("Level4", "4", false, SpriteNames.Lock), ("Level5", "5", false, SpriteNames.Lock),
         }, Buttons());
         Assert.Equal("Meadow", Page.txtCluster!.text);

@@ -1,8 +1,9 @@
 namespace Teeter.Game.Content;
 
 /// <summary>
-/// The wearable items, built from primitives as templates. Each sits on its slot's anchor: head items rise
-/// from the top of the head (+Y), body items hang on the back (−Z), hand items rise from the palm (+Y).
+/// The wearable items, built from primitives as templates in the colours of their shop icons. Each sits on its
+/// slot's anchor: head items rise from the top of the head (+Y), body items hang on the back (−Z), hand items
+/// rise from the palm, upright while the arms hang at rest.
 /// </summary>
 internal static class ItemPrefabs
 {
@@ -26,7 +27,7 @@ internal static class ItemPrefabs
     public static GameObject Cap()
     {
         var t = GameObject.CreateTemplate("Cap");
-        Part(t, "Dome", PrimitiveType.Sphere, new(0f, -0.03f, 0f), new(0.29f, 0.16f, 0.29f), Palette.CapRed);
+        Part(t, "Dome", PrimitiveType.Sphere, new(0f, -0.03f, 0f), new(0.29f, 0.16f, 0.29f), Palette.CapBlue);
         Part(t, "Brim", PrimitiveType.Cube, new(0f, -0.05f, 0.15f), new(0.22f, 0.02f, 0.14f), Palette.CapBrim);
         return t;
     }
@@ -65,9 +66,9 @@ internal static class ItemPrefabs
     public static GameObject Backpack()
     {
         var t = GameObject.CreateTemplate("Backpack");
-        Part(t, "Pack", PrimitiveType.Cube, new(0f, 0f, -0.08f), new(0.26f, 0.3f, 0.14f), Palette.Canvas);
-        Part(t, "Pocket", PrimitiveType.Cube, new(0f, -0.07f, -0.16f), new(0.18f, 0.12f, 0.04f), Palette.Strap);
-        Part(t, "Flap", PrimitiveType.Cube, new(0f, 0.13f, -0.09f), new(0.27f, 0.06f, 0.16f), Palette.Strap);
+        Part(t, "Pack", PrimitiveType.Cube, new(0f, 0f, -0.08f), new(0.26f, 0.3f, 0.14f), Palette.PackGreen);
+        Part(t, "Pocket", PrimitiveType.Cube, new(0f, -0.07f, -0.16f), new(0.18f, 0.12f, 0.04f), Palette.PackStrap);
+        Part(t, "Flap", PrimitiveType.Cube, new(0f, 0.13f, -0.09f), new(0.27f, 0.06f, 0.16f), Palette.PackStrap);
         return t;
     }
 
@@ -83,26 +84,46 @@ internal static class ItemPrefabs
     public static GameObject Flag()
     {
         var t = GameObject.CreateTemplate("Flag");
-        Part(t, "Pole", PrimitiveType.Cylinder, new(0f, 0.35f, 0f), new(0.025f, 0.9f, 0.025f), Palette.Pole);
-        Part(t, "Cloth", PrimitiveType.Cube, new(0f, 0.66f, 0.13f), new(0.01f, 0.16f, 0.24f), Palette.FlagCloth);
+        var p = Upright(t);
+        Part(p, "Pole", PrimitiveType.Cylinder, new(0f, 0.35f, 0f), new(0.025f, 0.9f, 0.025f), Palette.FlagPole);
+        Part(p, "Knob", PrimitiveType.Sphere, new(0f, 0.81f, 0f), new(0.05f, 0.05f, 0.05f), Palette.Gold);
+        // The cloth flies out at an angle, so it shows from the side (in a run) and from the front (in the shop).
+        var cloth = MathX.Euler(0f, 45f, 0f);
+        var along = Vector3.Transform(new Vector3(0f, 0f, 0.13f), cloth);
+        Part(p, "Cloth", PrimitiveType.Cube, new Vector3(0f, 0.66f, 0f) + along, new(0.01f, 0.16f, 0.24f), Palette.FlagRed).transform.localRotation = cloth;
+        Part(p, "Stripe", PrimitiveType.Cube, new Vector3(0f, 0.66f, 0f) + along, new(0.012f, 0.04f, 0.24f), Palette.FlagStripe).transform.localRotation = cloth;
         return t;
     }
 
     public static GameObject Umbrella()
     {
         var t = GameObject.CreateTemplate("Umbrella");
-        Part(t, "Shaft", PrimitiveType.Cylinder, new(0f, 0.5f, 0f), new(0.02f, 1.2f, 0.02f), Palette.Pole);
-        Part(t, "Canopy", PrimitiveType.Sphere, new(0f, 1.1f, 0f), new(0.7f, 0.22f, 0.7f), Palette.UmbrellaBlue);
-        Part(t, "Handle", PrimitiveType.Sphere, new(0f, -0.1f, 0f), new(0.04f, 0.04f, 0.04f), Palette.Pole);
+        var p = Upright(t);
+        // The canopy clears the tallest walker's head.
+        Part(p, "Shaft", PrimitiveType.Cylinder, new(0f, 0.6f, 0f), new(0.02f, 1.4f, 0.02f), Palette.Pole);
+        Part(p, "Canopy", PrimitiveType.Cone, new(0f, 1.3f, 0f), new(0.8f, 0.26f, 0.8f), Palette.UmbrellaBlue);
+        Part(p, "Tip", PrimitiveType.Sphere, new(0f, 1.44f, 0f), new(0.04f, 0.04f, 0.04f), Palette.Pole);
+        Part(p, "Handle", PrimitiveType.Sphere, new(0f, -0.1f, 0f), new(0.04f, 0.04f, 0.04f), Palette.Pole);
         return t;
     }
 
     public static GameObject Balloon()
     {
         var t = GameObject.CreateTemplate("Balloon");
-        Part(t, "String", PrimitiveType.Cylinder, new(0f, 0.6f, 0f), new(0.006f, 1.2f, 0.006f), Palette.String);
-        Part(t, "Balloon", PrimitiveType.Sphere, new(0f, 1.35f, 0f), new(0.26f, 0.32f, 0.26f), Palette.BalloonRed);
+        var p = Upright(t);
+        Part(p, "String", PrimitiveType.Cylinder, new(0f, 0.6f, 0f), new(0.006f, 1.2f, 0.006f), Palette.String);
+        Part(p, "Balloon", PrimitiveType.Sphere, new(0f, 1.35f, 0f), new(0.26f, 0.32f, 0.26f), Palette.BalloonRed);
         return t;
+    }
+
+    // The hand anchor follows the forearm, which hangs spread out from the body; this turns a hand item back
+    // upright so that it rises straight instead of leaning over the head.
+    private static GameObject Upright(GameObject item)
+    {
+        var pivot = new GameObject("Upright");
+        pivot.transform.SetParent(item.transform, false);
+        pivot.transform.localRotation = MathX.Euler(0f, 0f, -BodyTuning.ArmSpread);
+        return pivot;
     }
 
     // Size is the part's full extent; capsules and cylinders are built 2 tall, so their height is halved.

@@ -12,9 +12,10 @@ namespace Teeter.Game.Content;
 internal static class ShopPage
 {
     private static readonly Vector2 SidePanel = new(392f, 470f);
-    private static readonly Vector2 SideAt = new(-24f, -10f);
-    private static readonly Vector2 MainButton = new(320f, 88f);
-    private static readonly Vector2 MainButtonAt = new(0f, 24f);
+    private static readonly Vector2 SideAt = new(-24f, 28f);
+    private static readonly Vector2 MainButton = new(392f, 88f);
+    private static readonly Vector2 MainButtonAt = new(-24f, 24f);
+    private static readonly Vector2 BottomRight = new(1f, 0f);
 
     /// <summary>Fills <paramref name="shop"/>'s page: <paramref name="content"/> is the page's content element.</summary>
     public static void Build(ShopUI shop, RectTransform content)
@@ -70,7 +71,10 @@ internal static class ShopPage
         IconButton(creator, "NextCharacter", SpriteNames.ArrowRight, Centre, new Vector2(190f, -10f), 84f, UiPalette.Secondary)
             .On(shop, nameof(ShopUI.NextCharacter));
 
-        var dots = Element(creator, "Pager", Bottom, new Vector2(0f, 128f), new Vector2(320f, ShopWidgets.DotSize));
+        // Under the title, clear of the character's feet.
+        int count = Tuning.Characters.Count;
+        var back = Panel(creator, "Pager", Top, new Vector2(0f, -108f), new Vector2(count * 30f + 18f, 36f));
+        var dots = Element(back.transform, "Dots", Centre, Vector2.Zero, new Vector2(count * 30f, ShopWidgets.DotSize));
         var grid = dots.gameObject.AddComponent<ChildGrid>();
         grid.cellSize = new Vector2(ShopWidgets.DotSize, ShopWidgets.DotSize);
         grid.spacing = new Vector2(12f, 0f);
@@ -85,7 +89,7 @@ internal static class ShopPage
     {
         var locked = Stretch(creator, "Locked");
         var l = locked.transform;
-        shop.buttonBuyCharacter = ShopWidgets.PriceButton(l, "BuyCharacter", "BUY", "КУПИТЬ", Bottom, MainButtonAt, MainButton, UiPalette.Primary, 36, out var price)
+        shop.buttonBuyCharacter = ShopWidgets.PriceButton(l, "BuyCharacter", "BUY", "КУПИТЬ", BottomRight, MainButtonAt, MainButton, UiPalette.Primary, 36, out var price)
             .On(shop, nameof(ShopUI.CharacterBuy));
         shop.txtCostCharacter = price;
 
@@ -101,7 +105,7 @@ internal static class ShopPage
     {
         var unlocked = Stretch(creator, "Unlocked");
         var u = unlocked.transform;
-        var select = Button(u, "SelectCharacter", "SELECT", "ВЫБРАТЬ", Bottom, MainButtonAt, MainButton, UiPalette.Primary, SpriteNames.Check, 36)
+        var select = Button(u, "SelectCharacter", "SELECT", "ВЫБРАТЬ", BottomRight, MainButtonAt, MainButton, UiPalette.Primary, SpriteNames.Check, 36)
             .On(shop, nameof(ShopUI.ReplaceCharacter));
         var label = select.transform.Find("Label")!;
         var chosen = Label(select.transform, "SelectedLabel", "IN PLAY", "В ИГРЕ", 36, Centre, label.GetComponent<RectTransform>()!.anchoredPosition,

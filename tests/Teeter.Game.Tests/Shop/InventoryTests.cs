@@ -50,6 +50,19 @@ public sealed class InventoryTests : IDisposable
     }
 
     [Fact]
+    public void Tiles_listed_again_take_the_places_of_the_tiles_they_replace()
+    {
+        _f.Click("OpenInventory");
+        var first = _f.Shop.BufferItems.Select(Place).ToArray();
+        Assert.Equal(5, first.Distinct().Count());
+        _f.Click("InventoryHead");
+        _f.Rt.Tick();
+        Assert.Equal(first, _f.Shop.BufferItems.Select(Place));
+    }
+
+    private static System.Numerics.Vector2 Place(ShopUIItem tile) => tile.GetComponent<RectTransform>()!.anchoredPosition;
+
+    [Fact]
     public void An_unavailable_item_shows_its_icon_behind_a_lock_and_refuses_presses()
     {
         _f.Click("OpenInventory");

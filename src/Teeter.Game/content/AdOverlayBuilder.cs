@@ -12,12 +12,18 @@ internal static class AdOverlayBuilder
 {
     public static Component Build(AdNetwork network)
     {
-        var root = new GameObject("AdOverlay");
-        Object.DontDestroyOnLoad(root);
-        var overlay = root.AddComponent<AdOverlay>();
-        overlay.russian = LanguageTxt.UsesRussian(Application.systemLanguage);
-        Clip(root.transform, overlay);
-        overlay.banner = Banner(root.transform, overlay.russian);
+        AdOverlay overlay = null!;
+        // As in a scene builder, the labels wake once their Russian texts are set.
+        var runtime = Runtime.Current ?? throw new InvalidOperationException("No engine runtime is running on this thread.");
+        runtime.Build(() =>
+        {
+            var root = new GameObject("AdOverlay");
+            Object.DontDestroyOnLoad(root);
+            overlay = root.AddComponent<AdOverlay>();
+            overlay.russian = LanguageTxt.UsesRussian(Application.systemLanguage);
+            Clip(root.transform, overlay);
+            overlay.banner = Banner(root.transform, overlay.russian);
+        });
         overlay.Attach(network);
         return overlay;
     }
@@ -70,8 +76,8 @@ internal static class AdOverlayBuilder
             new Vector2(-170f, -28f), new Vector2(580f, 50f), bold: true));
         Icon(first.transform, "Pad", SpriteNames.Circle, Centre, new Vector2(250f, -40f), new Vector2(150f, 150f), new Color(1f, 1f, 1f, 0.3f));
         clip.burst = Icon(first.transform, "Burst", SpriteNames.ImpactStar, Centre, new Vector2(250f, -40f), new Vector2(190f, 190f));
-        // The glove's fingertip is at the top of its picture: the pad sits just above it, so it points up at it from below.
-        clip.hand = Icon(first.transform, "Hand", SpriteNames.Hand, Centre, new Vector2(250f, -150f), new Vector2(130f, 130f)).GetComponent<RectTransform>();
+        // The glove's fingertip is the top of its picture: at rest it touches the middle of the pad.
+        clip.hand = Icon(first.transform, "Hand", SpriteNames.Hand, Centre, new Vector2(262f, -72f), new Vector2(130f, 130f)).GetComponent<RectTransform>();
 
         var second = Stretch(stage, "ShopShot");
         clip.second = second.gameObject.AddComponent<CanvasGroup>();
@@ -87,8 +93,9 @@ internal static class AdOverlayBuilder
             clip.looks.Add(disc.GetComponent<RectTransform>()!);
         }
         var coins = Element(second.transform, "Coins", Bottom, new Vector2(0f, 30f), new Vector2(700f, 56f)).transform;
-        Icon(coins, "Coin", SpriteNames.Coin, Left, new Vector2(90f, 0f), new Vector2(52f, 52f));
-        Words(Label(coins, "Text", "Earn coins on every run", "Монеты за каждый забег", 32, Centre, new Vector2(30f, 0f), new Vector2(520f, 50f), bold: true));
+        Icon(coins, "CoinLeft", SpriteNames.Coin, Left, new Vector2(40f, 0f), new Vector2(52f, 52f));
+        Icon(coins, "CoinRight", SpriteNames.Coin, Right, new Vector2(-40f, 0f), new Vector2(52f, 52f));
+        Words(Label(coins, "Text", "Earn coins on every run", "Монеты за каждый забег", 32, Centre, Vector2.Zero, new Vector2(520f, 50f), bold: true));
         return clip;
     }
 
@@ -98,14 +105,14 @@ internal static class AdOverlayBuilder
         go.transform.SetParent(root, false);
         Canvas(go, AdOverlayLook.BannerOrder);
         var size = AdOverlayLook.BannerSize;
-        var strip = Panel(go.transform, "Strip", Top, new Vector2(0f, -4f), size, AdOverlayLook.Strip).transform;
-        var badge = Panel(strip, "Badge", Left, new Vector2(10f, 0f), new Vector2(62f, 28f), UiPalette.Gold).transform;
+        var strip = Panel(go.transform, "Strip", Top, new Vector2(0f, -3f), size, AdOverlayLook.Strip).transform;
+        var badge = Panel(strip, "Badge", Left, new Vector2(10f, 0f), new Vector2(62f, 26f), UiPalette.Gold).transform;
         Words(Label(badge, "Label", "AD", "РЕКЛАМА", 16, Centre, Vector2.Zero, new Vector2(56f, 24f), bold: true, colour: AdOverlayLook.Ink));
-        var icon = Icon(strip, "Icon", SpriteNames.Crown, Left, new Vector2(82f, 0f), new Vector2(38f, 38f));
+        var icon = Icon(strip, "Icon", SpriteNames.Crown, Left, new Vector2(82f, 0f), new Vector2(36f, 36f));
         var message = Label(strip, "Message", "", null, 22, Left, new Vector2(130f, 1f), new Vector2(size.X - 190f, 40f), TextAnchor.MiddleLeft, bold: true,
             colour: AdOverlayLook.Ink);
         message.effect = TextEffect.None;
-        var play = Icon(strip, "Go", SpriteNames.Circle, Right, new Vector2(-10f, 0f), new Vector2(36f, 36f), UiPalette.Primary);
+        var play = Icon(strip, "Go", SpriteNames.Circle, Right, new Vector2(-9f, 0f), new Vector2(34f, 34f), UiPalette.Primary);
         Icon(play.transform, "Arrow", SpriteNames.Play, Centre, new Vector2(1f, 0f), new Vector2(20f, 20f));
         var banner = go.AddComponent<AdOverlayBanner>();
         banner.strip = strip.gameObject;

@@ -27,15 +27,16 @@ public sealed class AdOverlayClip : Behaviour
     public void Pose(float t, float length)
     {
         float half = length * 0.5f;
-        if (first.Exists()) first!.alpha = Math.Clamp(t / Fade, 0f, 1f) * Math.Clamp((half - t) / Fade + 1f, 0f, 1f);
-        if (second.Exists()) second!.alpha = Math.Clamp((t - half) / Fade + 1f, 0f, 1f);
+        // One shot after the other: the first fades out just before half time, the second fades in after it.
+        if (first.Exists()) first!.alpha = Math.Clamp(t / Fade, 0f, 1f) * Math.Clamp((half - t) / Fade, 0f, 1f);
+        if (second.Exists()) second!.alpha = Math.Clamp((t - half) / Fade, 0f, 1f);
         if (sun.Exists()) sun!.transform.localScale = new Vector3(1f + 0.06f * MathF.Sin(t * 3f));
         PoseTap(t);
         if (title.Exists()) title!.transform.localScale = new Vector3(EaseOutBack(Math.Clamp(t / 0.45f, 0f, 1f)));
         for (int i = 0; i < looks.Count; i++)
         {
             if (!looks[i].Exists()) continue;
-            float k = Math.Clamp((t - half - 0.15f - i * 0.22f) / 0.3f, 0f, 1f);
+            float k = Math.Clamp((t - half - 0.2f - i * 0.22f) / 0.3f, 0f, 1f);
             looks[i].transform.localScale = new Vector3(EaseOutBack(k));
         }
     }
@@ -48,10 +49,10 @@ public sealed class AdOverlayClip : Behaviour
             _handRest = hand!.anchoredPosition;
             _restKnown = true;
         }
-        // The finger comes down quickly, rests, and lifts again; the burst flashes at each touch.
+        // The finger reaches the pad quickly, rests on it, and draws back; the burst flashes at each touch.
         float phase = t * TapRate % 1f;
-        float down = phase < 0.2f ? phase / 0.2f : phase < 0.35f ? 1f : Math.Max(0f, 1f - (phase - 0.35f) / 0.35f);
-        hand!.anchoredPosition = _handRest + new Vector2(0f, -26f * down);
+        float touch = phase < 0.2f ? phase / 0.2f : phase < 0.35f ? 1f : Math.Max(0f, 1f - (phase - 0.35f) / 0.35f);
+        hand!.anchoredPosition = _handRest + new Vector2(0f, -30f * (1f - touch));
         if (!burst.Exists()) return;
         float flash = phase >= 0.2f && phase < 0.6f ? 1f - (phase - 0.2f) / 0.4f : 0f;
         var t2 = burst!.transform;

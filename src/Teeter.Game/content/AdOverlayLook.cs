@@ -10,7 +10,7 @@ internal static class AdOverlayLook
     public const float BannerMessageSeconds = 8f;
 
     /// <summary>The banner strip in canvas units: wide and low, so it fits above the menu's title.</summary>
-    public static readonly Vector2 BannerSize = new(560f, 50f);
+    public static readonly Vector2 BannerSize = new(560f, 46f);
 
     public static readonly Vector2 StageSize = new(940f, 430f);
 

@@ -15,8 +15,45 @@ public static class ExtrasContent
         var pause = root.AddComponent<PauseControl>();
         PauseScreen.Build(root.transform, pause);
         root.AddComponent<FallRecorder>();
+        Warning(root.transform);
         FocusFrame(root.transform);
         return root;
+    }
+
+    /// <summary>The tip-over warning: soft glows along the four edges, under the HUD, and its tone.</summary>
+    private static TipWarning Warning(Transform parent)
+    {
+        var go = UiKitFactory.Canvas(new GameObject("TipWarning"), 5);
+        go.transform.SetParent(parent, false);
+        go.GetComponent<GraphicRaycaster>()!.enabled = false;
+        var warning = go.AddComponent<TipWarning>();
+        warning.group = go.AddComponent<CanvasGroup>();
+        warning.group.alpha = 0f;
+        warning.group.blocksRaycasts = false;
+        // Each edge is a stack of thin bands from the edge inwards, every one a little deeper: where they overlap
+        // the tint adds up, so it is strongest at the edge and fades evenly to nothing.
+        for (int i = 1; i <= EdgeBands; i++)
+        {
+            float depth = EdgeDepth * i / EdgeBands;
+            warning.edges.Add(Band(go.transform, "Top" + i, new Vector2(0f, 1f), new Vector2(1f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, depth)));
+            warning.edges.Add(Band(go.transform, "Bottom" + i, new Vector2(0f, 0f), new Vector2(1f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, depth)));
+            warning.edges.Add(Band(go.transform, "Left" + i, new Vector2(0f, 0f), new Vector2(0f, 1f), new Vector2(0f, 0.5f), new Vector2(depth, 0f)));
+            warning.edges.Add(Band(go.transform, "Right" + i, new Vector2(1f, 0f), new Vector2(1f, 1f), new Vector2(1f, 0.5f), new Vector2(depth, 0f)));
+        }
+        warning.tone = UiKitFactory.Sound(go.transform, "Tone", WarningTone.Clip, loop: true);
+        return warning;
+    }
+
+    private const int EdgeBands = 28;
+    private const float EdgeDepth = 180f;
+
+    private static Image Band(Transform parent, string name, Vector2 from, Vector2 to, Vector2 pivot, Vector2 size)
+    {
+        var rect = UiKitFactory.Element(parent, name, Vector2.Zero, Vector2.Zero, Vector2.Zero);
+        rect.Place(from, to, pivot, Vector2.Zero, size);
+        var image = rect.gameObject.AddComponent<Image>();
+        image.raycastTarget = false;
+        return image;
     }
 
     /// <summary>The gamepad's focus frame, on a canvas above everything else.</summary>

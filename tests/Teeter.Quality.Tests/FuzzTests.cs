@@ -54,7 +54,7 @@ public sealed class FuzzTests(ITestOutputHelper output)
 
         output.WriteLine($"taps {driver.Taps}, holds {driver.Holds}, clicks {driver.Clicks}, keys {driver.KeyPresses}, relaunches {run.Relaunches}; money {minMoney}..{maxMoney}, footprints up to {maxPrints}, track parts up to {maxParts}");
         output.WriteLine("buttons clicked: " + string.Join(", ", driver.Clicked.OrderByDescending(p => p.Value).Select(p => $"{p.Key} {p.Value}")));
-        Assert.Null(broken);
+        Assert.True(broken is null, broken);
         Assert.True(driver.Clicked.Count >= 5, "the random clicks reached only " + driver.Clicked.Count + " different buttons");
         var prefs = PreferenceFile.Parse(File.ReadAllBytes(data.File(PreferenceStore.FileName)));
         Assert.NotEmpty(prefs);

@@ -55,7 +55,7 @@ public sealed class SoakTests(ITestOutputHelper output)
             output.WriteLine($"{(i + 1) * 5,3} min: objects {w.Objects}, footprints {w.Footprints}, track parts {w.TrackParts}, windows {w.Windows}, heap {w.HeapBytes / 1024} KiB");
 
         Assert.True(run.Exceptions == 0 && run.Errors == 0, $"{run.Exceptions} exceptions, {run.Errors} error lines: {string.Join(" | ", run.ErrorLines)}");
-        Assert.Null(broken);
+        Assert.True(broken is null, broken);
         Assert.True(crashes >= 10, $"only {crashes} runs ended in an hour: the soak did not cycle through runs and result screens");
         var first = windows[0];
         foreach (var w in windows.Skip(1))

@@ -74,8 +74,8 @@ public sealed class GameProbe
 
     /// <summary>
     /// The first bound the game breaks now, or null: at most five footprints, at most two track parts, money never
-    /// below zero, stamina above −1 (a drain tick takes 1 and stops correction once it reaches 0) and below the
-    /// capacity (or the tutorial's 10) plus one regeneration tick.
+    /// below zero, and during a run stamina above −1 (a drain tick takes 1 and stops correction once it reaches 0)
+    /// and below the capacity (or the tutorial's 10) plus one regeneration tick.
     /// </summary>
     public string? BrokenBound()
     {
@@ -84,7 +84,8 @@ public sealed class GameProbe
         int parts = TrackParts;
         if (parts > 2) return parts + " track parts";
         if (Globals.Instance.coreProfile.money < 0) return "money " + Globals.Instance.coreProfile.money;
-        if (Game is { } game)
+        // Stamina is kept only while a run is on (the next start sets it again), so it is checked then.
+        if (Game is { } game && Player is { typeState: PlayerController.TState.Play })
         {
             float tick = 0.3f * (game.currentCharacter?.staminaCurLevelReg ?? 1);
             float top = MathF.Max(game.maxStamina, TutorialStamina) + tick + 1e-3f;

@@ -65,7 +65,10 @@ internal static class BodySync
         return xyz * (angle / (s * dt));
     }
 
-    /// <summary>After a step: dynamic poses go to the transforms; kinematic move targets are reached.</summary>
+    /// <summary>
+    /// After a step: dynamic poses go to the transforms and sleeping bodies come to rest; kinematic move targets
+    /// are reached.
+    /// </summary>
     public static void WriteBack(PhysicsBody pb)
     {
         var t = pb.Transform;
@@ -78,7 +81,14 @@ internal static class BodySync
             pb.RecordSynced();
             return;
         }
-        if (!body.IsActive && !PoseChanged(pb)) return;
+        if (!body.IsActive)
+        {
+            // The solver keeps a sleeping body's last velocities and would resume them on waking; a body at
+            // rest has none.
+            if (body.Velocity != JVector.Zero) body.Velocity = JVector.Zero;
+            if (body.AngularVelocity != JVector.Zero) body.AngularVelocity = JVector.Zero;
+            if (!PoseChanged(pb)) return;
+        }
         Quaternion rotation = body.Orientation;
         t.rotation = rotation;
         t.position = pb.TransformPositionFor(body.Position, rotation);

@@ -113,7 +113,7 @@ public sealed class Rigidbody : Behaviour
         }
     }
 
-    /// <summary>Linear velocity in world space (m/s).</summary>
+    /// <summary>Linear velocity in world space (m/s); zero while the body sleeps.</summary>
     public Vector3 velocity
     {
         get => Simulated is { } s ? s.Velocity : _velocity;
@@ -128,7 +128,7 @@ public sealed class Rigidbody : Behaviour
         }
     }
 
-    /// <summary>Angular velocity in world space (rad/s).</summary>
+    /// <summary>Angular velocity in world space (rad/s); zero while the body sleeps.</summary>
     public Vector3 angularVelocity
     {
         get => Simulated is { } s ? s.AngularVelocity : _angularVelocity;

@@ -141,4 +141,31 @@ public sealed class RigidbodyTests : PhysicsFixture
         Assert.Equal(5f, rb.transform.position.Y, 3);
         Assert.Equal(0.5f, rb.transform.position.X, 2);
     }
+    [Fact]
+    public void A_body_that_falls_asleep_reads_at_rest_and_stays_put_when_woken_or_re_enabled()
+    {
+        // Slower than the sleep threshold, so it drifts for a second and then falls asleep.
+        var rb = Sphere(new Vector3(0f, 5f, 0f));
+        rb.useGravity = false;
+        rb.velocity = new Vector3(0.1f, 0f, 0.05f);
+        rb.angularVelocity = new Vector3(0f, 0.1f, 0f);
+        for (int i = 0; i < 200 && !rb.IsSleeping(); i++) Steps(1);
+        Assert.True(rb.IsSleeping());
+        var restingAt = rb.transform.position;
+
+        Assert.Equal(Vector3.Zero, rb.velocity);
+        Assert.Equal(Vector3.Zero, rb.angularVelocity);
+        Assert.Equal(Vector3.Zero, rb.GetPointVelocity(restingAt + Vector3.UnitX));
+
+        rb.WakeUp();
+        Steps(5);
+        Assert.Equal(restingAt, rb.transform.position);
+
+        for (int i = 0; i < 200 && !rb.IsSleeping(); i++) Steps(1);
+        rb.enabled = false;
+        rb.enabled = true;
+        Steps(5);
+        Assert.Equal(Vector3.Zero, rb.velocity);
+        Assert.Equal(restingAt, rb.transform.position);
+    }
 }

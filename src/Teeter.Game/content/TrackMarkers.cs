@@ -38,7 +38,7 @@ internal static class TrackMarkers
         TrackShapes.Shape(t, PrimitiveType.Cube, "Hem", TrackColors.GoldDark, new Vector3(0f, height - 0.57f, 0f), new Vector3(half * 2f - 0.1f, 0.05f, 0.06f));
         TrackShapes.Shape(t, PrimitiveType.Cube, "Line", TrackColors.Gold, new Vector3(0f, TrackTuning.SurfaceLift + 0.005f, 0f),
             new Vector3(TrackTuning.Width - 0.1f, 0.01f, 0.12f)).GetComponent<MeshRenderer>()!.castShadows = false;
-        WorldLabels.Label(t, "Label", new Vector3(0f, height - 0.3f, 0f), new Vector2(2.6f, 0.5f), 0.34f, "BEST", TrackColors.BannerText);
+        WorldLabels.Label(t, "Label", new Vector3(0f, height - 0.3f, 0f), new Vector2(2.6f, 0.5f), 0.34f, "BEST", TrackColors.BannerText, "РЕКОРД");
         return template;
     }
 
@@ -54,7 +54,7 @@ internal static class TrackMarkers
         TrackShapes.Unlit(TrackShapes.Shape(flag, PrimitiveType.Cube, "Cloth", TrackColors.Silver, new Vector3(0f, height - 0.3f, 0.45f), new Vector3(0.03f, 0.52f, 0.86f)));
         TrackShapes.Shape(t, PrimitiveType.Cube, "Line", TrackColors.Silver, new Vector3(0f, TrackTuning.SurfaceLift + 0.004f, 0f),
             new Vector3(TrackTuning.Width - 0.1f, 0.01f, 0.08f)).GetComponent<MeshRenderer>()!.castShadows = false;
-        WorldLabels.Label(flag, "Label", new Vector3(0.04f, height - 0.3f, 0.45f), new Vector2(0.86f, 0.52f), 0.3f, "HALF", TrackColors.FlagText);
+        WorldLabels.Label(flag, "Label", new Vector3(0.04f, height - 0.3f, 0.45f), new Vector2(0.86f, 0.52f), 0.3f, "HALF", TrackColors.FlagText, "ПОЛОВИНА");
         return template;
     }
 }

@@ -24,14 +24,14 @@ internal static class TrackParts
         Sand(t, pad, TrackTuning.PartLength);
         TrackShapes.Slab(t, "StartPad", pad, 0f, 0.02f, TrackColors.StartPad, TrackTuning.Width + 0.6f);
         TrackShapes.Shape(t, PrimitiveType.Cube, "StartLine", TrackColors.SignBoard, new Vector3(0f, 0.035f, -0.2f), new Vector3(TrackTuning.Width + 0.5f, 0.01f, 0.12f));
-        Arch(t, -0.6f, "START");
+        Arch(t, -0.6f, "START", "СТАРТ");
         TrackDecor.Fence(t, pad, TrackTuning.PartLength);
         TrackDecor.Scenery(t, 1, pad, TrackTuning.PartLength);
         return part;
     }
 
     /// <summary>A red arch over the track at <paramref name="z"/> with <paramref name="text"/> on its beam.</summary>
-    public static void Arch(Transform parent, float z, string text)
+    public static void Arch(Transform parent, float z, string text, string russian)
     {
         var arch = TrackShapes.Group(parent, "Arch", new Vector3(0f, 0f, z));
         const float half = 1.5f, height = 2.6f;
@@ -39,7 +39,7 @@ internal static class TrackParts
             TrackShapes.Shape(arch, PrimitiveType.Cube, "Pillar", TrackColors.ArchRed, new Vector3(x, height * 0.5f, 0f), new Vector3(0.22f, height, 0.22f));
         TrackShapes.Shape(arch, PrimitiveType.Cube, "Beam", TrackColors.ArchRed, new Vector3(0f, height - 0.25f, 0f), new Vector3(half * 2f + 0.3f, 0.5f, 0.16f));
         TrackShapes.Shape(arch, PrimitiveType.Cube, "Stripe", TrackColors.SignBoard, new Vector3(0f, height - 0.52f, 0f), new Vector3(half * 2f + 0.3f, 0.05f, 0.17f));
-        WorldLabels.Label(arch, "Label", new Vector3(0f, height - 0.25f, 0f), new Vector2(3f, 0.5f), 0.34f, text, TrackColors.ArchText);
+        WorldLabels.Label(arch, "Label", new Vector3(0f, height - 0.25f, 0f), new Vector2(3f, 0.5f), 0.34f, text, TrackColors.ArchText, russian);
     }
 
     /// <summary>0: flat, with fences.</summary>

@@ -15,8 +15,8 @@ internal static class TutorialBuilder
         WorldPrefabs.Ground();
         var world = new GameObject("Tutorial").transform;
         TrackParts.Straight(world, TrackTuning.TutorialLength);
-        TrackParts.Arch(world, -0.6f, "START");
-        TrackParts.Arch(world, TutorialControl.StageFourAt + 0.5f, "GOAL");
+        TrackParts.Arch(world, -0.6f, "START", "СТАРТ");
+        TrackParts.Arch(world, TutorialControl.StageFourAt + 0.5f, "GOAL", "ФИНИШ");
 
         var offer = Tuning.Characters[0];
         var rig = CharacterFactory.Build(offer.Look);

@@ -5,9 +5,11 @@ internal static class WorldLabels
 {
     /// <summary>
     /// A label centred at <paramref name="position"/> under <paramref name="parent"/>, <paramref name="size"/> world
-    /// units across, with letters <paramref name="height"/> world units tall. Returns the object carrying the text.
+    /// units across, with letters <paramref name="height"/> world units tall, reading <paramref name="russian"/> on a
+    /// Russian or Ukrainian system (none: the game writes the label). Returns the object carrying the text.
     /// </summary>
-    public static GameObject Label(Transform parent, string name, Vector3 position, Vector2 size, float height, string text, Color colour, bool bold = true)
+    public static GameObject Label(Transform parent, string name, Vector3 position, Vector2 size, float height, string text, Color colour,
+        string? russian = null, bool bold = true)
     {
         float units = TrackTuning.LabelUnits;
         var canvasObject = new GameObject(name);
@@ -32,6 +34,7 @@ internal static class WorldLabels
         label.color = colour;
         label.effect = TextEffect.None;
         label.raycastTarget = false;
+        if (russian is not null) UiKitFactory.Russian(label, russian, bold);
         return textObject;
     }
 }

@@ -40,6 +40,12 @@ public sealed class AdmobManager : ComponentSingleton<AdmobManager>
     /// <summary>How long one connectivity check may take, in seconds, before it counts as offline.</summary>
     public float checkNetworkTimeout = 10f;
 
+    /// <summary>
+    /// The pause after a failed check before the next, in seconds of frame time. Checking again at once would
+    /// send a request every frame for as long as the machine is offline; 0 does just that.
+    /// </summary>
+    public float checkNetworkRetryDelay = 1f;
+
     private Interstitial? videoAdv;
     public RewardedVideo? rewardAdv;
     public BannerView? bannerAdv;
@@ -163,26 +169,41 @@ public sealed class AdmobManager : ComponentSingleton<AdmobManager>
         _ => null,
     };
 
+    // One check, then the next: five seconds of play after a good answer, a short pause after a failure. The
+    // routine keeps one probe for all its checks, so a check allocates nothing on the frame loop.
     private IEnumerator CheckNetwork()
     {
-        // Disposed when the check ends, and also when the routine is abandoned with the request in flight.
-        using (var request = HttpGetRequest.Get(_checkAddress ??= CheckAddress()))
+        var probe = new ConnectivityProbe();
+        var timeout = TimeSpan.FromSeconds(Math.Max(0.1f, checkNetworkTimeout));
+        WaitForSecondsRealtime? retry = null;
+        try
         {
-            request.Timeout = TimeSpan.FromSeconds(Math.Max(0.1f, checkNetworkTimeout));
-            yield return request.Send();
-            if (!request.isDone || request.isNetworkError || request.isHttpError)
+            while (true)
             {
-                networkEnable = false;
-                Log.Line("Network error: " + request.error);
-            }
-            else
-            {
-                networkEnable = true;
+                probe.Begin(_checkAddress ??= CheckAddress(), timeout);
+                yield return probe.Wait;
+                networkEnable = probe.Succeeded;
+                if (!networkEnable) Log.Line(probe.ErrorLine!);
+                if (networkEnable)
+                {
+                    yield return OnlineWait;
+                }
+                else if (checkNetworkRetryDelay > 0f)
+                {
+                    if (retry is null || retry.Seconds != checkNetworkRetryDelay) retry = new WaitForSecondsRealtime(checkNetworkRetryDelay);
+                    yield return retry;
+                }
+                else
+                {
+                    yield return EndOfFrame;
+                }
             }
         }
-        if (networkEnable) yield return OnlineWait;
-        else yield return EndOfFrame;
-        StartCoroutine(CheckNetwork());
+        finally
+        {
+            // Also when the routine is abandoned (the manager gone) with the request in flight.
+            probe.Cancel();
+        }
     }
 
     /// <summary>The address the checks use: the program's option, else the environment's, else the setting.</summary>

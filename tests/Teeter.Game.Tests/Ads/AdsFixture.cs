@@ -18,13 +18,14 @@ public sealed class AdsFixture : IDisposable
     public AdmobManager Ads = null!;
     public PlayerController? Player;
 
-    public AdsFixture(string connectivityUrl, float checkTimeout = 10f, PlayerController.TState? state = null)
+    public AdsFixture(string connectivityUrl, float checkTimeout = 10f, PlayerController.TState? state = null, float retryDelay = 1f)
     {
         Rt.Runtime.Service<HostServices>().ConnectivityUrl = connectivityUrl;
         Rt.Build(() =>
         {
             Ads = new GameObject("AdmobManager").AddComponent<AdmobManager>();
             Ads.checkNetworkTimeout = checkTimeout;
+            Ads.checkNetworkRetryDelay = retryDelay;
             if (state is { } s)
             {
                 Player = new GameObject("PlayerController").AddComponent<PlayerController>();

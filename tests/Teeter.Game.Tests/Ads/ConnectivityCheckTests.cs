@@ -57,9 +57,21 @@ public sealed class ConnectivityCheckTests : IDisposable
     }
 
     [Fact]
-    public void Failed_checks_follow_one_another_at_once_and_their_lines_fold_into_one()
+    public void A_failed_check_is_followed_by_the_next_after_a_second()
     {
-        using var f = new AdsFixture(LoopbackServer.ClosedPortUrl());
+        using var f = new AdsFixture(_server.Url);
+        f.Start();
+        Assert.True(f.TickUntil(() => f.Log.CountStartingWith("Network error: ") == 1));
+        f.Rt.Tick(55);
+        Assert.Equal(1, _server.Requests);
+        f.Rt.Tick(10);
+        Assert.True(f.TickUntil(() => _server.Requests == 2));
+    }
+
+    [Fact]
+    public void Without_the_pause_failed_checks_follow_one_another_at_once_and_their_lines_fold_into_one()
+    {
+        using var f = new AdsFixture(LoopbackServer.ClosedPortUrl(), retryDelay: 0f);
         f.Start();
         Assert.True(f.TickUntil(() => f.Log.CountStartingWith("Network error: ") >= 20));
         var lines = f.Log.Entries.Where(e => e.Text.StartsWith("Network error: ", StringComparison.Ordinal)).ToList();

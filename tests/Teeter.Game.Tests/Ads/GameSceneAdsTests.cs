@@ -35,7 +35,9 @@ public sealed class GameSceneAdsTests
         rt.Runtime.Service<HostServices>().ConnectivityUrl = LoopbackServer.ClosedPortUrl();
         GameContent.Register(rt.Runtime);
         rt.Runtime.LoadScene(1);
-        rt.Tick(60);
+        // No pause between failures: a check after every failed one, the most the frames can be asked to carry.
+        AdmobManager.Instance.checkNetworkRetryDelay = 0f;
+        rt.Tick(90);
         int failedBefore = rt.Log.CountStartingWith("Network error: ");
         var slowest = TimeSpan.Zero;
         var clock = Stopwatch.StartNew();

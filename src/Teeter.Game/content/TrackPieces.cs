@@ -29,7 +29,7 @@ internal static class TrackPieces
         money.activityMat = UsedPlate.Value;
         money.count = TrackTuning.PlateCount;
         money.cost = TrackTuning.PlateCost;
-        money.sound = Sound(root.transform, "Ding", Sounds.CoinDing);
+        money.sound = UiKitFactory.Sound(root.transform, "Ding", Sounds.CoinDing);
 
         var coins = TrackShapes.Group(root.transform, "Coins", new Vector3(0f, 0.7f, 0f));
         var spin = TrackShapes.Group(coins, "Spin");
@@ -157,14 +157,4 @@ internal static class TrackPieces
         .Transition("Shake", "Settle", t => t.AfterExitTime())
         .Transition("Settle", "Closed", t => t.AfterExitTime())
         .Build();
-
-    private static AudioSource Sound(Transform parent, string name, AudioClip clip)
-    {
-        var go = new GameObject(name);
-        go.transform.SetParent(parent, false);
-        var source = go.AddComponent<AudioSource>();
-        source.clip = clip;
-        source.playOnAwake = false;
-        return source;
-    }
 }

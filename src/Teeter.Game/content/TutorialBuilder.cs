@@ -18,14 +18,9 @@ internal static class TutorialBuilder
         TrackParts.Arch(world, -0.6f, "START", "СТАРТ");
         TrackParts.Arch(world, TutorialControl.StageFourAt + 0.5f, "GOAL", "ФИНИШ");
 
-        var offer = Tuning.Characters[0];
-        var rig = CharacterFactory.Build(offer.Look);
-        var humanoid = rig.gameObject.AddComponent<DataCharacters>();
-        humanoid.weightStep = offer.WeightStep;
-        humanoid.lenghtStep = offer.LenghtStep;
-        humanoid.headPoint = rig.headPoint;
-        humanoid.bodyPoint = rig.bodyPoint;
-        humanoid.handPoint = rig.handPoint;
+        var walker = CataloguePrefabs.Character(Tuning.Characters[0], world, Vector3.Zero);
+        var humanoid = walker.humanoid!;
+        var rig = humanoid.GetComponent<CharacterRig>()!;
         RunContent.EquipWalker(rig);
 
         var run = RunContent.Build(camera.transform, null);
@@ -35,8 +30,8 @@ internal static class TutorialBuilder
         player.targetLook = rig.head;
         var puppet = run.Puppet;
         puppet.mainRoot = rig.transform;
-        puppet.leftFoot = rig.leftFootTarget;
-        puppet.rightFoot = rig.rightFootTarget;
+        puppet.leftFoot = walker.leftPoint;
+        puppet.rightFoot = walker.rightPoint;
         puppet.animControl = rig.GetComponent<Animator>();
         run.Game.currentCharacter = humanoid;
 

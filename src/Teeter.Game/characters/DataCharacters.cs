@@ -32,6 +32,9 @@ public sealed class DataCharacters : Behaviour
     public int wiggleCurLevel = 1;
     public int wiggleMaxLevel = 10;
 
+    // The catalogue items put on through SetItem, per slot; -1 while the slot holds nothing put on that way.
+    private int _headItem = -1, _bodyItem = -1, _handItem = -1;
+
     /// <summary>
     /// Puts on item <paramref name="id"/> of the item catalogue: a copy of its template sits exactly on the
     /// slot's anchor and replaces what the slot held; an item without a template empties its slot. The other
@@ -46,14 +49,34 @@ public sealed class DataCharacters : Behaviour
         {
             case ShopUI.TInventory.Head:
                 headObject = Wear(item, headObject, headPoint);
+                _headItem = headObject is null ? -1 : id;
                 break;
             case ShopUI.TInventory.Body:
                 bodyObject = Wear(item, bodyObject, bodyPoint);
+                _bodyItem = bodyObject is null ? -1 : id;
                 break;
             case ShopUI.TInventory.Hand:
                 handObject = Wear(item, handObject, handPoint);
+                _handItem = handObject is null ? -1 : id;
                 break;
         }
+    }
+
+    /// <summary>
+    /// Whether item <paramref name="id"/> is what the slot shows now: the item last put on there, or, for an
+    /// empty slot, an item without a template (the one that takes the slot's item off).
+    /// </summary>
+    public bool Wears(int id)
+    {
+        var items = CustomCharacterSystem.Instance.listItems;
+        if (id < 0 || id >= items.Count || items[id] is not { } item) return false;
+        var (worn, wornId) = item.type switch
+        {
+            ShopUI.TInventory.Head => (headObject, _headItem),
+            ShopUI.TInventory.Body => (bodyObject, _bodyItem),
+            _ => (handObject, _handItem),
+        };
+        return worn.Exists() ? wornId == id : item.templateObject is null;
     }
 
     private static GameObject? Wear(DataItem item, GameObject? worn, Transform? anchor)

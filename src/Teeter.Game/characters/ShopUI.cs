@@ -169,6 +169,7 @@ public class ShopUI : WindowControl
         positionContent.X = CarouselSpacing * currentIndex;
         UpdateCharacterWindow();
         ScrollItemscontrol();
+        MarkWorn();
     }
 
     /// <summary>Shows the character at <see cref="currentIndex"/> at once, without sliding.</summary>
@@ -179,6 +180,7 @@ public class ShopUI : WindowControl
         if (contentCharacters.Exists()) contentCharacters!.localPosition = positionContent;
         UpdateCharacterWindow();
         ScrollItemscontrol();
+        MarkWorn();
     }
 
     private void LookAtCurrent()
@@ -357,6 +359,7 @@ public class ShopUI : WindowControl
             button!.Initialization(this, item, ItemId(items, item));
             listBufferItems.Add(button);
         }
+        MarkWorn();
     }
 
     /// <summary>
@@ -374,6 +377,16 @@ public class ShopUI : WindowControl
     public void SelectedItem(int id)
     {
         if (TryRow(currentIndex, out var row) && row.humanoid.Exists()) row.humanoid!.SetItem(id);
+        MarkWorn();
+    }
+
+    // The listed buttons show which items the character on show wears.
+    private void MarkWorn()
+    {
+        if (listBufferItems.Count == 0) return;
+        var h = TryRow(currentIndex, out var row) ? row.humanoid : null;
+        foreach (var button in listBufferItems)
+            if (button.Exists()) button.ShowWorn(h.Exists() && h!.Wears(button.id));
     }
 
     private static bool TryRow(int index, out DataCharacter row)

@@ -15,6 +15,9 @@ public class ShopUIItem : CoreUI
     /// <summary>Shown over the icon of an item that cannot be chosen.</summary>
     public GameObject? lockMark;
 
+    /// <summary>Shown while the character on show wears the item.</summary>
+    public GameObject? wornMark;
+
     private ShopUI? shopUI;
 
     /// <summary>Sets the button up for <paramref name="item"/>, which equips as item <paramref name="_id"/>.</summary>
@@ -28,6 +31,9 @@ public class ShopUIItem : CoreUI
         // Scripts and tests press an item's button by the item it puts on.
         gameObject.name = "Item" + id.ToString(CultureInfo.InvariantCulture);
     }
+
+    /// <summary>Marks the button as the item the character on show wears, or not.</summary>
+    public void ShowWorn(bool worn) => SetActive(wornMark, worn);
 
     /// <summary>Bound to the button.</summary>
     public void Selected()

@@ -9,6 +9,9 @@ public static class ShopPalette
     /// <summary>An inventory tile.</summary>
     public static Color Tile => new(0.27f, 0.31f, 0.45f);
 
+    /// <summary>The glow over the tile of the item worn now.</summary>
+    public static Color Worn => new(0.32f, 0.85f, 0.4f, 0.35f);
+
     /// <summary>A slot tab that is not lit.</summary>
     public static Color Tab => new(0.27f, 0.31f, 0.45f);
 }

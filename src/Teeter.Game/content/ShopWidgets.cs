@@ -83,11 +83,26 @@ internal static class ShopWidgets
         go.AddComponent<ButtonFeel>();
         var item = go.AddComponent<ShopUIItem>();
         item.button = button;
+        item.wornMark = WornMark(go.transform);
         item.icon = Icon(go.transform, "Icon", SpriteNames.Close, Centre, new Vector2(0f, 4f), ItemSize * 0.64f);
         var lockMark = Icon(go.transform, "Lock", SpriteNames.Lock, BottomRight, new Vector2(-6f, 6f), new Vector2(34f, 34f));
         item.lockMark = lockMark.gameObject;
+
         button.On(item, nameof(ShopUIItem.Selected));
         return go;
+    }
+
+    // A green glow over the tile, under the icon, with a tick in its corner.
+    private static GameObject WornMark(Transform tile)
+    {
+        var glow = Stretch(tile, "Worn", 4f).gameObject.AddComponent<Image>();
+        glow.sprite = Sprite.Named(SpriteNames.Panel);
+        glow.type = Image.Type.Sliced;
+        glow.color = ShopPalette.Worn;
+        glow.raycastTarget = false;
+        var badge = Icon(glow.transform, "Badge", SpriteNames.Circle, TopRight, new Vector2(2f, 2f), new Vector2(32f, 32f), UiPalette.Good);
+        Icon(badge.transform, "Tick", SpriteNames.Check, Centre, Vector2.Zero, new Vector2(20f, 20f));
+        return glow.gameObject;
     }
 
     /// <summary>The template of one pager dot.</summary>

@@ -18,7 +18,7 @@ public static class Tuning
     ];
 
     /// <summary>Distance between neighbouring characters on the shop carousel (character i stands at x = −3 × i).</summary>
-    public const float CarouselSpacing = 3f;
+    public const float CarouselSpacing = ShopUI.CarouselSpacing;
 
     /// <summary>Where the camera starts: to the walker's right, a little ahead, looking at its chest.</summary>
     public static readonly Vector3 CameraPosition = new(5.5f, 1.7f, 1.2f);

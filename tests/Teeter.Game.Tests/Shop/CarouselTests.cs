@@ -94,14 +94,16 @@ public sealed class CarouselTests : IDisposable
     }
 
     [Fact]
-    public void Leaving_brings_the_carousel_back_to_the_played_character()
+    public void Leaving_brings_the_carousel_back_to_the_played_character_and_closes_the_inventory()
     {
         _f.Characters[3].buy = true;
         _f.OpenShop();
         for (int i = 0; i < 3; i++) _f.Click("NextCharacter");
-        Assert.True(_f.Clickable("SelectCharacter"));
+        _f.Click("OpenInventory");
 
         _f.Click("Back");
+        Assert.Empty(_f.Shop.BufferItems);
+        Assert.False(_f.Shop.windowInventory!.activeSelf);
         Assert.Equal(0, _f.Shop.currentIndex);
         Assert.Equal(0, _f.Profile.currentIndexCharacter);
         Assert.True(Visible(0));

@@ -14,6 +14,8 @@ public sealed class InventoryTests : IDisposable
 
     private IEnumerable<int> Listed => _f.Shop.BufferItems.Select(b => b.id);
 
+    private IEnumerable<int> Worn => _f.Shop.BufferItems.Where(b => b.wornMark!.activeSelf).Select(b => b.id);
+
     [Fact]
     public void The_inventory_lists_the_chosen_slot_and_puts_an_item_on_the_character_on_show()
     {
@@ -21,9 +23,11 @@ public sealed class InventoryTests : IDisposable
         Assert.False(_f.Shop.windowCreator!.activeSelf);
         Assert.Equal(new[] { 0, 1, 2, 3, 4 }, Listed);
 
+        Assert.Equal(new[] { 0 }, Worn);
         _f.Click("Item2");
         Assert.Same(Rookie.headPoint, Rookie.headObject!.transform.parent);
         Assert.True(Rookie.headObject.activeInHierarchy);
+        Assert.Equal(new[] { 2 }, Worn);
 
         _f.Click("InventoryHand");
         Assert.Equal(new[] { 8, 9, 10, 11 }, Listed);

@@ -10,7 +10,8 @@ namespace Teeter.Bench;
 /// frame thread allocates per frame, split into frames in which the walker takes a step and frames in which it
 /// does not. Exits 1 when a target is missed: at least 5 000 frames per second, a run frame under 256 bytes on
 /// average, a menu frame 0 bytes.
-/// Options: --frames N (frames per round, default 10 000), --rounds N (default 3), --warmup N (default 1 200).
+/// Options: --frames N (frames per round, default 10 000), --rounds N (default 3), --warmup N (default 1 200),
+/// --types (samples what is allocated, by type).
 /// </summary>
 internal static class HeadlessBench
 {
@@ -22,13 +23,16 @@ internal static class HeadlessBench
         int frames = BenchArgs.Int(args, "--frames", 10_000);
         int rounds = BenchArgs.Int(args, "--rounds", 3);
         int warmup = BenchArgs.Int(args, "--warmup", 1_200);
+        using var sampler = args.Contains("--types") ? new AllocationSampler() : null;
         bool ok = true;
         foreach (var screen in new[] { BenchScreen.Menu, BenchScreen.Run })
         {
             using var game = new BenchGame(screen);
             game.Frames(warmup);
             var results = new List<Round>();
+            sampler?.Start();
             for (int r = 0; r < rounds; r++) results.Add(Measure(game, frames));
+            sampler?.Stop();
             results.Sort((a, b) => a.Fps.CompareTo(b.Fps));
             var median = results[results.Count / 2];
             long bytes = results.Sum(x => x.Bytes);
@@ -41,8 +45,16 @@ internal static class HeadlessBench
             var inv = CultureInfo.InvariantCulture;
             Console.WriteLine(string.Format(inv, "{0,-4} {1:F0} fps (median of {2} rounds of {3} frames; slowest {4:F0}, fastest {5:F0})",
                 screen.ToString().ToLowerInvariant(), median.Fps, rounds, frames, results[0].Fps, results[^1].Fps));
-            Console.WriteLine(string.Format(inv, "     allocated {0:F1} B/frame on average; {1:F1} B/frame without a step; {2} walker steps, {3:F0} B/step; {4} gen0 collections; deaths {5}, errors {6}, exceptions {7}",
-                perFrame, quietFrame, steps, steps == 0 ? 0 : stepBytes / (double)steps, results.Sum(x => x.Gen0), results.Sum(x => x.Deaths), game.Errors, game.Runtime.ExceptionCount));
+            Console.WriteLine(string.Format(inv, "     allocated {0:F1} B/frame on average; {1:F1} B/frame without a step; {2} of {3} frames allocated anything; {4} walker steps, {5:F0} B/step",
+                perFrame, quietFrame, results.Sum(x => x.AllocatingFrames), total, steps, steps == 0 ? 0 : stepBytes / (double)steps));
+            Console.WriteLine(string.Format(inv, "     {0} gen0 collections; deaths {1}, errors {2}, exceptions {3}",
+                results.Sum(x => x.Gen0), results.Sum(x => x.Deaths), game.Errors, game.Runtime.ExceptionCount));
+            if (sampler is not null)
+            {
+                Console.WriteLine("     allocated types (sampled on every thread):");
+                sampler.Report(Console.Out);
+                sampler.Clear();
+            }
             ok &= median.Fps >= TargetFps;
             ok &= screen == BenchScreen.Menu ? bytes == 0 : perFrame < TargetRunBytes;
             if (screen == BenchScreen.Run && steps == 0)
@@ -57,12 +69,12 @@ internal static class HeadlessBench
         return ok ? 0 : 1;
     }
 
-    private readonly record struct Round(double Fps, long Bytes, long StepFrameBytes, int Steps, int StepFrames, int Gen0, int Deaths);
+    private readonly record struct Round(double Fps, long Bytes, long StepFrameBytes, int Steps, int StepFrames, int Gen0, int Deaths, int AllocatingFrames);
 
     private static Round Measure(BenchGame game, int frames)
     {
         long bytes = 0, stepFrameBytes = 0;
-        int steps = 0, stepFrames = 0, deaths = 0;
+        int steps = 0, stepFrames = 0, deaths = 0, allocating = 0;
         int gen0 = GC.CollectionCount(0);
         var clock = Stopwatch.StartNew();
         for (int i = 0; i < frames; i++)
@@ -73,6 +85,7 @@ internal static class HeadlessBench
             game.Frame();
             long spent = GC.GetAllocatedBytesForCurrentThread() - before;
             bytes += spent;
+            if (spent > 0) allocating++;
             int stepAfter = GameManager.Instance?.currentStep ?? 0;
             if (stepAfter > stepBefore)
             {
@@ -83,6 +96,6 @@ internal static class HeadlessBench
             if (aliveBefore && PlayerController.Instance?.typeHealth == PlayerController.THealth.Death) deaths++;
         }
         double seconds = clock.Elapsed.TotalSeconds;
-        return new Round(frames / seconds, bytes, stepFrameBytes, steps, stepFrames, GC.CollectionCount(0) - gen0, deaths);
+        return new Round(frames / seconds, bytes, stepFrameBytes, steps, stepFrames, GC.CollectionCount(0) - gen0, deaths, allocating);
     }
 }

@@ -14,13 +14,26 @@ internal static class ObjectCopier
 {
     private static readonly ConcurrentDictionary<Type, FieldInfo[]> FieldCache = new();
 
+    // The original-to-copy map of the last copy, emptied and kept for the next one (copies are made often:
+    // footprints, track parts, flying coins). Taken while in use, so a copy made during a copy gets its own.
+    [ThreadStatic] private static Dictionary<EngineObject, EngineObject>? _spareMap;
+
     public static GameObject CopyHierarchy(GameObject source, Runtime runtime)
     {
-        var map = new Dictionary<EngineObject, EngineObject>(ReferenceEqualityComparer.Instance);
-        var copy = CloneTree(source, runtime, map);
-        foreach (var (from, to) in map)
-            if (from is Component fc && to is Component tc && from is not Transform) CopyFields(fc, tc, map);
-        return copy;
+        var map = _spareMap ?? new Dictionary<EngineObject, EngineObject>(ReferenceEqualityComparer.Instance);
+        _spareMap = null;
+        try
+        {
+            var copy = CloneTree(source, runtime, map);
+            foreach (var (from, to) in map)
+                if (from is Component fc && to is Component tc && from is not Transform) CopyFields(fc, tc, map);
+            return copy;
+        }
+        finally
+        {
+            map.Clear();
+            _spareMap = map;
+        }
     }
 
     private static GameObject CloneTree(GameObject src, Runtime runtime, Dictionary<EngineObject, EngineObject> map)
@@ -33,8 +46,10 @@ internal static class ObjectCopier
         dst.transform.localPosition = src.transform.localPosition;
         dst.transform.localRotation = src.transform.localRotation;
         dst.transform.localScale = src.transform.localScale;
-        foreach (var c in src.Components)
+        var components = src.Components;
+        for (int i = 0; i < components.Count; i++)
         {
+            var c = components[i];
             if (c is Transform || c.IsDestroyed) continue;
             var clone = (Component)(Activator.CreateInstance(c.GetType()) ?? throw new InvalidOperationException("Cannot copy " + c.GetType()));
             if (c is Behaviour sb && clone is Behaviour db) db.SetEnabledSilently(sb.enabled);

@@ -54,12 +54,9 @@ internal sealed class ObjectManager(Runtime runtime)
         for (var t = original.transform; t != srcRoot.transform; t = t.parent!) path.Push(t.GetSiblingIndex());
         var cur = copyRoot.transform;
         while (path.Count > 0) cur = cur.GetChild(path.Pop());
+        var components = original.gameObject.Components;
         int index = 0;
-        foreach (var c in original.gameObject.Components)
-        {
-            if (c == original) break;
-            index++;
-        }
+        while (index < components.Count && components[index] != original) index++;
         return cur.gameObject.Components[index];
     }
 
@@ -136,8 +133,11 @@ internal sealed class ObjectManager(Runtime runtime)
     {
         var children = go.transform.ChildList;
         for (int i = 0; i < children.Count; i++) MarkDestroyed(children[i].gameObject, false);
-        foreach (var c in go.Components)
+        // Indexed: a foreach over the read-only list would box its enumerator for every object destroyed.
+        var components = go.Components;
+        for (int i = 0; i < components.Count; i++)
         {
+            var c = components[i];
             c.OnRemoved();
             c.IsDestroyed = true;
         }

@@ -32,7 +32,10 @@ public sealed class ScriptedInput : IInputSource
     public ScriptedInput(IEnumerable<ScriptAction> actions)
     {
         foreach (var a in actions) Expand(a);
-        _events.Sort(static (a, b) => a.Time.CompareTo(b.Time));
+        // Stable: actions at the same time keep the order of the timeline.
+        var ordered = _events.Select(static (e, i) => (e, i)).OrderBy(static p => p.e.Time).ThenBy(static p => p.i).Select(static p => p.e).ToList();
+        _events.Clear();
+        _events.AddRange(ordered);
     }
 
     public static ScriptedInput FromText(string text) => new(ScriptParser.Parse(text));

@@ -12,6 +12,9 @@ public static class RunContent
     /// <summary>The distances that pay a staged reward, in order.</summary>
     public static readonly int[] TargetRecords = { 10, 25, 50, 75, 100, 150, 200, 300, 400, 500, 700, 1000 };
 
+    /// <summary>The names the impact star's and the knocked-off piece's copies carry.</summary>
+    public const string ImpactStarName = "ImpactStar", PieceName = "Piece";
+
     /// <summary>The run's managers as the scene wires them.</summary>
     public sealed record Managers(GameManager Game, PlayerController Player, PuppetControl Puppet);
 
@@ -118,7 +121,7 @@ public static class RunContent
     /// <summary>A cartoon impact star that pops up where a falling body part hits the ground.</summary>
     public static GameObject ImpactStar()
     {
-        var template = GameObject.CreateTemplate("ImpactStar");
+        var template = GameObject.CreateTemplate(ImpactStarName);
         template.transform.localScale = new Vector3(0.9f, 0.9f, 0.9f);
         // The burst sits a little above the point of contact so the ground does not swallow its lower half.
         var burst = new GameObject("Burst");
@@ -145,7 +148,7 @@ public static class RunContent
     /// <summary>A small piece in the character's colour, knocked off by a hard hit.</summary>
     public static GameObject Piece(Color color)
     {
-        var template = GameObject.CreateTemplate("Piece");
+        var template = GameObject.CreateTemplate(PieceName);
         var cube = Primitive.Create(PrimitiveType.Cube, "Chunk", color);
         cube.transform.SetParent(template.transform, false);
         cube.transform.localScale = new Vector3(0.12f, 0.12f, 0.12f);

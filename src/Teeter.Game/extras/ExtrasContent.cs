@@ -14,7 +14,9 @@ public static class ExtrasContent
         root.AddComponent<ExtrasInput>();
         var pause = root.AddComponent<PauseControl>();
         PauseScreen.Build(root.transform, pause);
-        root.AddComponent<FallRecorder>();
+        var recorder = root.AddComponent<FallRecorder>();
+        FallReplayScreen.Build(root.transform, recorder);
+        ResultExtras.Build(root.transform);
         Warning(root.transform);
         FocusFrame(root.transform);
         return root;

@@ -8,6 +8,8 @@ namespace Teeter.Game.Extras;
 /// </summary>
 public sealed class FallRecorder : Behaviour
 {
+    private static readonly WaitForEndOfFrame EndOfFrame = new();
+
     private readonly FallRecording _current = new();
     private bool _recording;
     private int _lastStep;
@@ -21,7 +23,20 @@ public sealed class FallRecorder : Behaviour
     /// <summary>Where the last run fell (distance along the track), once a run has.</summary>
     public float? LastFallDistance { get; private set; }
 
-    protected override void LateUpdate()
+    protected override void Start() => StartCoroutine(EveryFrame());
+
+    // Each frame's pose is taken once the frame is complete (after every late update, the leg IK's included),
+    // which is the pose the frame shows.
+    private System.Collections.IEnumerator EveryFrame()
+    {
+        while (true)
+        {
+            yield return EndOfFrame;
+            Record();
+        }
+    }
+
+    private void Record()
     {
         var player = PlayerController.Instance;
         var game = GameManager.Instance;

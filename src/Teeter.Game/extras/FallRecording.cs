@@ -10,6 +10,9 @@ public sealed class FallRecording
     /// <summary>Samples kept: four seconds of frames at 60 per second.</summary>
     public const int Capacity = 240;
 
+    /// <summary>Samples a second of the recording holds (one a frame).</summary>
+    public const float SamplesPerSecond = 60f;
+
     /// <summary>What happened in a frame.</summary>
     [Flags]
     public enum Mark : byte

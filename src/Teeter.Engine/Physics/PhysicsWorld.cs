@@ -254,12 +254,18 @@ internal sealed class PhysicsWorld : IDisposable
     {
         var rb = pb.Component!;
         var body = pb.Body;
-        body.MotionType = rb.isKinematic ? MotionType.Kinematic : MotionType.Dynamic;
-        body.DeactivationTime = rb.isKinematic ? AwakeForever : TimeSpan.FromSeconds(1);
+        ApplyMotionType(body, rb.isKinematic);
         body.AffectedByGravity = rb.useGravity;
         body.AllowedMotion = Rigidbody.ToMotionAxes(rb.constraints);
         body.EnableCcd = rb.collisionDetectionMode != CollisionDetectionMode.Discrete;
         UpdateDamping(pb);
+    }
+
+    // Kinematic bodies never fall asleep: they follow their transforms, which may start moving at any time.
+    private static void ApplyMotionType(RigidBody body, bool kinematic)
+    {
+        body.MotionType = kinematic ? MotionType.Kinematic : MotionType.Dynamic;
+        body.DeactivationTime = kinematic ? AwakeForever : TimeSpan.FromSeconds(1);
     }
 
     public void UpdateDamping(PhysicsBody pb)
@@ -274,8 +280,7 @@ internal sealed class PhysicsWorld : IDisposable
     {
         var rb = pb.Component!;
         var body = pb.Body;
-        body.MotionType = rb.isKinematic ? MotionType.Kinematic : MotionType.Dynamic;
-        body.DeactivationTime = rb.isKinematic ? AwakeForever : TimeSpan.FromSeconds(1);
+        ApplyMotionType(body, rb.isKinematic);
         body.SetActivationState(true);
         pb.Snap = rb.isKinematic;
         pb.HasMovePosition = pb.HasMoveRotation = false;

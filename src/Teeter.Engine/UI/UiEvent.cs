@@ -4,39 +4,22 @@ namespace Teeter.Engine;
 [Serializable]
 public sealed class UiEvent : UiEventBase
 {
-    private readonly List<Action> _listeners = new();
-    private Action[] _snapshot = [];
-    private bool _changed;
+    private readonly ListenerList<Action> _listeners = new();
 
-    public void AddListener(Action listener)
-    {
-        ArgumentNullException.ThrowIfNull(listener);
-        _listeners.Add(listener);
-        _changed = true;
-    }
+    /// <summary>Adds a run-time listener (not copied with the object); one added while the event runs waits for the next.</summary>
+    public void AddListener(Action listener) => _listeners.Add(listener);
 
-    public void RemoveListener(Action listener)
-    {
-        if (_listeners.Remove(listener)) _changed = true;
-    }
+    /// <summary>Removes a run-time listener added before.</summary>
+    public void RemoveListener(Action listener) => _listeners.Remove(listener);
 
     /// <summary>Removes the listeners added at run time (the persistent calls stay).</summary>
-    public void RemoveAllListeners()
-    {
-        _listeners.Clear();
-        _changed = true;
-    }
+    public void RemoveAllListeners() => _listeners.Clear();
 
     /// <summary>Runs the persistent calls, then the listeners; one that throws is logged and the rest still run.</summary>
     public void Invoke()
     {
         InvokePersistent(null, null);
-        if (_changed)
-        {
-            _snapshot = _listeners.ToArray();
-            _changed = false;
-        }
-        var listeners = _snapshot;
+        var listeners = _listeners.Snapshot();
         for (int i = 0; i < listeners.Length; i++)
         {
             try

@@ -4,28 +4,16 @@ namespace Teeter.Engine;
 [Serializable]
 public sealed class UiEvent<T> : UiEventBase
 {
-    private readonly List<Action<T>> _listeners = new();
-    private Action<T>[] _snapshot = [];
-    private bool _changed;
+    private readonly ListenerList<Action<T>> _listeners = new();
 
-    public void AddListener(Action<T> listener)
-    {
-        ArgumentNullException.ThrowIfNull(listener);
-        _listeners.Add(listener);
-        _changed = true;
-    }
+    /// <summary>Adds a run-time listener (not copied with the object); one added while the event runs waits for the next.</summary>
+    public void AddListener(Action<T> listener) => _listeners.Add(listener);
 
-    public void RemoveListener(Action<T> listener)
-    {
-        if (_listeners.Remove(listener)) _changed = true;
-    }
+    /// <summary>Removes a run-time listener added before.</summary>
+    public void RemoveListener(Action<T> listener) => _listeners.Remove(listener);
 
     /// <summary>Removes the listeners added at run time (the persistent calls stay).</summary>
-    public void RemoveAllListeners()
-    {
-        _listeners.Clear();
-        _changed = true;
-    }
+    public void RemoveAllListeners() => _listeners.Clear();
 
     /// <summary>Binds a method that takes the event's value.</summary>
     public PersistentCall AddDynamicPersistentListener(EngineObject target, string methodName) => Add(target, methodName, PersistentCallArgument.Dynamic);
@@ -34,12 +22,7 @@ public sealed class UiEvent<T> : UiEventBase
     public void Invoke(T value)
     {
         InvokePersistent(value, typeof(T));
-        if (_changed)
-        {
-            _snapshot = _listeners.ToArray();
-            _changed = false;
-        }
-        var listeners = _snapshot;
+        var listeners = _listeners.Snapshot();
         for (int i = 0; i < listeners.Length; i++)
         {
             try

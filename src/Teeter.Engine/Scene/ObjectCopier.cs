@@ -24,7 +24,8 @@ internal static class ObjectCopier
         _spareMap = null;
         try
         {
-            var copy = CloneTree(source, runtime, map);
+            // A template held inside a live object stays a template in the copy; a template's own parts come alive.
+            var copy = CloneTree(source, runtime, map, keepTemplates: !source.IsTemplate);
             foreach (var (from, to) in map)
                 if (from is Component fc && to is Component tc && from is not Transform) CopyFields(fc, tc, map);
             return copy;
@@ -36,9 +37,9 @@ internal static class ObjectCopier
         }
     }
 
-    private static GameObject CloneTree(GameObject src, Runtime runtime, Dictionary<EngineObject, EngineObject> map)
+    private static GameObject CloneTree(GameObject src, Runtime runtime, Dictionary<EngineObject, EngineObject> map, bool keepTemplates)
     {
-        var dst = new GameObject(src.name, runtime, template: false, active: false);
+        var dst = new GameObject(src.name, runtime, template: keepTemplates && src.IsTemplate, active: false);
         dst.tag = src.tag;
         dst.layer = src.layer;
         map[src] = dst;
@@ -58,7 +59,7 @@ internal static class ObjectCopier
         }
         foreach (var child in src.transform.ChildList)
         {
-            var cc = CloneTree(child.gameObject, runtime, map);
+            var cc = CloneTree(child.gameObject, runtime, map, keepTemplates);
             cc.transform.SetParentSilently(dst.transform);
             cc.SetActiveSilently(child.gameObject.activeSelf);
         }

@@ -88,9 +88,15 @@ internal sealed class SceneRegistry(Runtime runtime)
             throw new ArgumentOutOfRangeException(nameof(buildIndex), "No scene builder for build index " + buildIndex);
         runtime.RaiseBeforeSceneUnload();
         var old = ActiveScene;
-        var roots = old.Roots.ToArray();
-        foreach (var go in roots) runtime.Objects.DestroyNow(go);
+        // Marked unloaded first: an object a teardown callback makes (an effect spawned in OnDestroy) lands in
+        // the scene going away, never wakes there and goes with it in the next pass.
         old.isLoaded = false;
+        for (int pass = 0; pass < 4 && old.Roots.Count > 0; pass++)
+        {
+            var roots = old.Roots.ToArray();
+            foreach (var go in roots) runtime.Objects.DestroyNow(go);
+        }
+        old.Roots.Clear();
         ActiveScene = new Scene(buildIndex, "Scene" + buildIndex);
         SceneLoads++;
         runtime.Lifecycle.Batch(builder);

@@ -195,6 +195,54 @@ public sealed class ObjectTests : IDisposable
         Assert.Null(EngineObject.FindObjectOfType<Renderer>());
     }
 
+    private sealed class LeavesDebris : Behaviour
+    {
+        public static readonly List<GameObject> Debris = new();
+
+        protected override void OnDestroy() => Debris.Add(new GameObject("debris", typeof(LeavesDebris)));
+    }
+
+    [Fact]
+    public void Loading_a_scene_takes_with_it_what_its_teardown_made()
+    {
+        LeavesDebris.Debris.Clear();
+        _rt.RegisterScene(0, () => new GameObject("crate").AddComponent<LeavesDebris>());
+        _rt.RegisterScene(1, () => new GameObject("track"));
+        _rt.LoadScene(0);
+
+        _rt.LoadScene(1);
+
+        // Only the crate woke, so only it left debris, and the debris went with its scene.
+        var debris = Assert.Single(LeavesDebris.Debris);
+        Assert.False(debris.Exists());
+        Assert.Equal(1, _rt.ObjectCount);
+        Assert.Null(EngineObject.FindObjectOfType<LeavesDebris>());
+    }
+
+    [Fact]
+    public void A_template_kept_inside_a_copied_object_stays_a_template()
+    {
+        GameObject spawner = null!;
+        _rt.Build(() =>
+        {
+            spawner = new GameObject("spawner");
+            var template = GameObject.CreateTemplate("spark");
+            template.AddComponent<Part>();
+            template.transform.SetParent(spawner.transform, false);
+        });
+
+        var copy = EngineObject.Instantiate(spawner);
+
+        var copiedTemplate = copy.transform.GetChild(0).gameObject;
+        Assert.True(copiedTemplate.IsTemplate);
+        Assert.False(copiedTemplate.activeInHierarchy);
+        Assert.Equal(-1, copiedTemplate.GetComponent<Part>()!.AwakeSpeedSeen);
+        var spark = EngineObject.Instantiate(copiedTemplate);
+        Assert.False(spark.IsTemplate);
+        Assert.True(spark.activeInHierarchy);
+        Assert.Equal(0, spark.GetComponent<Part>()!.AwakeSpeedSeen);
+    }
+
     [Fact]
     public void Loading_a_scene_replaces_its_objects_and_keeps_those_marked_to_survive()
     {

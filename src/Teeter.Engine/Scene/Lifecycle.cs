@@ -64,6 +64,9 @@ internal sealed class Lifecycle(Runtime runtime)
         if (!active) runtime.Coroutines.StopAllOn(go);
         for (int i = 0; i < comps.Count; i++)
         {
+            // A callback switched the object back (an Awake that hides its own object): the refresh that did it
+            // has already walked the object and its children for the new state.
+            if (go.activeInHierarchy != active) return;
             var c = comps[i];
             c.OnHierarchyActiveChanged(active);
             if (c is not Behaviour b || b.IsDestroyed) continue;
@@ -79,7 +82,7 @@ internal sealed class Lifecycle(Runtime runtime)
             }
         }
         var children = go.transform.ChildList;
-        for (int i = 0; i < children.Count; i++) RefreshHierarchy(children[i].gameObject);
+        for (int i = 0; i < children.Count && go.activeInHierarchy == active; i++) RefreshHierarchy(children[i].gameObject);
     }
 
     private void Awaken(Behaviour b)

@@ -112,6 +112,39 @@ public sealed class FrameOrderTests : IDisposable
         Assert.Equal(new[] { "t.Awake", "t.OnEnable", "t.Start", "t.Update", "t.LateUpdate" }, WithoutFixed());
     }
 
+    private sealed class HideOnFirstAwake : Behaviour
+    {
+        protected override void Awake() => gameObject.SetActive(false);
+    }
+
+    [Fact]
+    public void An_awake_that_hides_its_object_holds_back_the_behaviours_after_it_until_it_is_shown()
+    {
+        var t = Make("t", active: false);
+        Tracer child = null!;
+        _rt.Build(() =>
+        {
+            // Put the hiding behaviour first, so it wakes before the tracer.
+            var go = t.gameObject;
+            EngineObject.DestroyImmediate(t);
+            go.AddComponent<HideOnFirstAwake>();
+            t = go.AddComponent<Tracer>();
+            t.Id = "t";
+            t.Trace = _trace;
+            child = new GameObject("child").AddComponent<Tracer>();
+            child.transform.SetParent(go.transform, false);
+            child.Id = "child";
+            child.Trace = _trace;
+        });
+
+        t.gameObject.SetActive(true);
+        Assert.False(t.gameObject.activeInHierarchy);
+        Assert.Empty(_trace);
+
+        t.gameObject.SetActive(true);
+        Assert.Equal(new[] { "t.Awake", "t.OnEnable", "child.Awake", "child.OnEnable" }, _trace);
+    }
+
     [Fact]
     public void Children_wake_with_their_parent_and_die_with_it()
     {

@@ -84,7 +84,7 @@ internal sealed class CoroutineScheduler(Runtime runtime)
         Compact();
     }
 
-    private static bool Check(Coroutine co)
+    private bool Check(Coroutine co)
     {
         try
         {
@@ -92,8 +92,8 @@ internal sealed class CoroutineScheduler(Runtime runtime)
         }
         catch (Exception e)
         {
-            Log.Exception(e);
-            co.IsDone = true;
+            runtime.ReportException(e);
+            Finish(co);
             return false;
         }
     }

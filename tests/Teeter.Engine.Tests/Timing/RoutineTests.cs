@@ -76,6 +76,7 @@ public sealed class RoutineTests : IDisposable
         Frames(2);
         Assert.Equal(new[] { "begin @0", "begin @0", "other @1" }, _host.Log);
         Assert.Contains(_rt.Logger.Memory.Entries, e => e.Level == LogLevel.Error && e.Text.Contains("bad condition"));
+        Assert.Equal(1, _rt.ExceptionCount);
     }
 
     [Fact]

@@ -29,5 +29,6 @@ public static class Input
 
     public static Touch GetTouch(int index) => S.GetTouch(index);
 
-    public static bool anyKeyDown => S.PointerDown && !S.PointerCaptured || S.Frame.KeysPressed.Count > 0;
+    /// <summary>True in the frame the pointer or any key went down (nothing while input is disabled).</summary>
+    public static bool anyKeyDown => S.PointerDown && !S.PointerCaptured || S.Enabled && S.Frame.KeysPressed.Count > 0;
 }

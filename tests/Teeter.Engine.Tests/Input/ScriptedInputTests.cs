@@ -83,6 +83,18 @@ public sealed class ScriptedInputTests : IDisposable
     }
 
     [Fact]
+    public void Disabled_input_hides_presses_and_keys_from_the_game()
+    {
+        Play("0.02 key H\n0.02 down");
+        _rt.Input.Enabled = false;
+        for (int i = 0; i < 3; i++) _rt.Tick(Dt);
+
+        Assert.False(Engine.Input.GetKeyDown(Key.H));
+        Assert.False(Engine.Input.GetMouseButtonDown(0));
+        Assert.False(Engine.Input.anyKeyDown);
+    }
+
+    [Fact]
     public void A_swipe_drags_the_pointer_across_and_lets_go()
     {
         var input = Play("0 swipe 200");

@@ -1,5 +1,5 @@
-using Movra.UI;
 using System.Globalization;
+using Movra.UI;
 using Teeter.Game.Ads;
 
 namespace Teeter.Game.Content;

@@ -23,26 +23,27 @@ internal static class MenuPages
 
     public static SettingsUI Settings(MainMenu menu)
     {
-        var page = Standard<SettingsUI>(menu, "Settings", TTypeWindow.Setting, "SETTINGS", "НАСТРОЙКИ", out var body);
-        var sound = SettingRow(body, "SoundRow", "Sound", "Звук", 110f);
-        var mute = IconButton(sound, "Mute", SpriteNames.Unmute, Right, new Vector2(-14f, 0f), 64f, UiPalette.Secondary).On(menu, nameof(MainMenu.SwitchMute));
+        var page = Standard<SettingsUI>(menu, "Settings", TTypeWindow.Setting, "SETTINGS", "НАСТРОЙКИ", out var body, Extras.SettingsRows.PanelSize);
+        var sound = SettingRow(body, "SoundRow", "Sound", "Звук", Extras.SettingsRows.AtLeft(0));
+        var mute = IconButton(sound, "Mute", SpriteNames.Unmute, Right, new Vector2(-12f, 0f), Extras.SettingsRows.SwitchSize, UiPalette.Secondary).On(menu, nameof(MainMenu.SwitchMute));
         mute.gameObject.AddComponent<SoundStateIcon>().icon = mute.transform.Find("Icon")!.GetComponent<Image>();
 
-        var screen = SettingRow(body, "ScreenRow", "Fullscreen", "Полный экран", 30f);
-        var full = IconButton(screen, "Fullscreen", SpriteNames.Check, Right, new Vector2(-14f, 0f), 64f, UiPalette.Secondary);
+        var screen = SettingRow(body, "ScreenRow", "Fullscreen", "Полный экран", Extras.SettingsRows.AtLeft(1));
+        var full = IconButton(screen, "Fullscreen", SpriteNames.Check, Right, new Vector2(-12f, 0f), Extras.SettingsRows.SwitchSize, UiPalette.Secondary);
         var mode = full.gameObject.AddComponent<ScreenModeSwitch>();
         mode.mark = full.transform.Find("Icon")!.GetComponent<Image>();
         full.On(mode, nameof(ScreenModeSwitch.Switch));
 
-        var language = SettingRow(body, "LanguageRow", "Language", "Язык", -50f);
-        Label(language, "Value", "English", "Русский", 30, Right, new Vector2(-22f, 0f), new Vector2(260f, 50f), TextAnchor.MiddleRight, bold: true);
+        var language = SettingRow(body, "LanguageRow", "Language", "Язык", Extras.SettingsRows.AtLeft(2));
+        Label(language, "Value", "English", "Русский", 28, Right, new Vector2(-22f, 0f), new Vector2(240f, 46f), TextAnchor.MiddleRight, bold: true);
+        Extras.SettingsRows.Build(body);
         return page;
     }
 
-    private static Transform SettingRow(Transform body, string name, string caption, string russian, float y)
+    private static Transform SettingRow(Transform body, string name, string caption, string russian, Vector2 at)
     {
-        var row = Panel(body, name, Centre, new Vector2(0f, y), new Vector2(560f, 70f), UiPalette.PanelInner).transform;
-        Label(row, "Caption", caption, russian, 30, Left, new Vector2(22f, 0f), new Vector2(300f, 50f), TextAnchor.MiddleLeft);
+        var row = Panel(body, name, Centre, at, Extras.SettingsRows.RowSize, UiPalette.PanelInner).transform;
+        Label(row, "Caption", caption, russian, 28, Left, new Vector2(22f, 0f), new Vector2(280f, 46f), TextAnchor.MiddleLeft);
         return row;
     }
 
@@ -102,10 +103,11 @@ internal static class MenuPages
     }
 
     /// <summary>A page with a centred panel, its title at the top and BACK at the bottom; <paramref name="body"/> is the panel.</summary>
-    private static T Standard<T>(MainMenu menu, string name, TTypeWindow type, string title, string russian, out Transform body) where T : WindowControl, new()
+    private static T Standard<T>(MainMenu menu, string name, TTypeWindow type, string title, string russian, out Transform body, Vector2? size = null)
+        where T : WindowControl, new()
     {
         var page = WindowFactory.Page<T>(menu.transform, name, type, out var content);
-        body = Panel(content.transform, "Panel", Centre, new Vector2(0f, -30f), PanelSize, UiPalette.DialogPanel).transform;
+        body = Panel(content.transform, "Panel", Centre, new Vector2(0f, -30f), size ?? PanelSize, UiPalette.DialogPanel).transform;
         Label(body, "Title", title, russian, 52, Top, new Vector2(0f, -18f), new Vector2(640f, 70f), bold: true, colour: UiPalette.Gold);
         Button(body, "Back", "BACK", "НАЗАД", Bottom, new Vector2(0f, 22f), new Vector2(220f, 72f), UiPalette.Quiet, SpriteNames.ArrowLeft)
             .On(menu, nameof(MainMenu.CellWindow), MenuBuilder.HomePage);

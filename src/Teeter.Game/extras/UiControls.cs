@@ -40,10 +40,14 @@ public static class UiControls
     }
 
     /// <summary>
-    /// The control to move to from <paramref name="from"/> in <paramref name="direction"/>: the nearest one ahead,
-    /// with sideways distance counting double so a straight neighbour wins over a diagonal one. None when nothing lies that way.
+    /// The control to move to from <paramref name="from"/> in <paramref name="direction"/>: the nearest one ahead
+    /// within a wide cone, sideways distance counting a little extra so a straight neighbour wins over a diagonal
+    /// one at the same distance; failing that, the nearest one anywhere ahead. None when nothing lies that way.
     /// </summary>
-    public static Selectable? Next(List<Selectable> controls, Vector2 from, Vector2 direction, Selectable? current)
+    public static Selectable? Next(List<Selectable> controls, Vector2 from, Vector2 direction, Selectable? current) =>
+        Best(controls, from, direction, current, cone: true) ?? Best(controls, from, direction, current, cone: false);
+
+    private static Selectable? Best(List<Selectable> controls, Vector2 from, Vector2 direction, Selectable? current, bool cone)
     {
         Selectable? best = null;
         float bestScore = float.MaxValue;
@@ -55,7 +59,8 @@ public static class UiControls
             float along = Vector2.Dot(v, direction);
             if (along <= 4f) continue;
             float side = MathF.Abs(v.X * direction.Y - v.Y * direction.X);
-            float score = along + 2f * side;
+            if (cone && side > 2f * along) continue;
+            float score = v.Length() + 0.5f * side;
             if (score < bestScore)
             {
                 bestScore = score;

@@ -43,13 +43,15 @@ internal static class AdOverlayBuilder
         Words(Label(tag, "Label", "SPONSORED", "РЕКЛАМА", 22, Centre, Vector2.Zero, new Vector2(180f, 36f), bold: true, colour: UiPalette.TextSoft));
         var close = IconButton(t, "CloseAd", SpriteNames.Close, TopRight, new Vector2(-28f, -22f), 66f, UiPalette.Quiet);
         close.On(overlay, nameof(AdOverlay.CloseAd));
-        var hint = Label(t, "RewardHint", "Close now and there is no reward", "Закроешь сейчас — награды не будет", 20, TopRight,
+        // What only a rewarded video says: closing early forfeits the reward, watching on earns it.
+        var notes = Stretch(t, "RewardNotes");
+        overlay.rewardHint = notes.gameObject;
+        var hint = Label(notes.transform, "RewardHint", "Close now and there is no reward", "Закроешь сейчас — награды не будет", 20, TopRight,
             new Vector2(-110f, -38f), new Vector2(420f, 34f), TextAnchor.MiddleRight, colour: UiPalette.TextSoft);
         Words(hint);
-        overlay.rewardHint = hint.gameObject;
 
         overlay.remaining = Label(t, "Remaining", "", null, 26, Bottom, new Vector2(-250f, 74f), new Vector2(400f, 40f), TextAnchor.MiddleLeft, bold: true);
-        var keep = Label(t, "KeepWatching", "Watch to the end to keep walking", "Досмотри до конца, чтобы идти дальше", 22, Bottom,
+        var keep = Label(notes.transform, "KeepWatching", "Watch to the end to keep walking", "Досмотри до конца, чтобы идти дальше", 22, Bottom,
             new Vector2(250f, 74f), new Vector2(400f, 40f), TextAnchor.MiddleRight, colour: UiPalette.TextSoft);
         Words(keep);
         overlay.progress = Bar(t, "Progress", Bottom, new Vector2(0f, 36f), new Vector2(900f, 22f), UiPalette.Primary);

@@ -13,7 +13,7 @@ namespace Teeter.Bench;
 /// draws what that game frame showed (the same meshes as Raylib's immediate shapes under the same camera, the same
 /// number of panels and labels). The figure is the ratio of the medians, game over bare; exits 1 above 1.5.
 /// Needs a display (xvfb-run -a). Options: --frames N (timed frames of each loop, default 600), --shot DIR (saves
-/// a picture of each loop's last frame).
+/// a picture of each loop's last frame), --no-effects (switches the camera's image effects off, to show their cost).
 /// </summary>
 internal static class RenderBench
 {
@@ -43,7 +43,7 @@ internal static class RenderBench
         {
             foreach (var screen in new[] { BenchScreen.Menu, BenchScreen.Run })
             {
-                var (game, bare, scene, teeterDrawn) = Time(screen, font, frames, shots);
+                var (game, bare, scene, teeterDrawn) = Time(screen, font, frames, shots, withEffects: !args.Contains("--no-effects"));
                 double ratio = Median(game) / Median(bare);
                 var inv = CultureInfo.InvariantCulture;
                 Console.WriteLine(string.Format(inv, "{0,-4} game {1:F2} ms (p95 {2:F2}), bare Raylib {3:F2} ms (p95 {4:F2}): ratio {5:F2}  [{6} meshes ({7} drawn by the game), {8} panels, {9} labels]",
@@ -65,7 +65,7 @@ internal static class RenderBench
     /// Alternates one game frame with one bare frame, so both meet the same load on the machine; the bare frame
     /// draws what the game showed a moment before (taken again every second of the run).
     /// </summary>
-    private static Result Time(BenchScreen screen, Font font, int frames, string? shots)
+    private static Result Time(BenchScreen screen, Font font, int frames, string? shots, bool withEffects)
     {
         using var game = new BenchGame(screen, hasWindow: true);
         var runtime = game.Runtime;
@@ -84,6 +84,7 @@ internal static class RenderBench
         {
             runtime.ScreenWidth = Width;
             runtime.ScreenHeight = Height;
+            if (!withEffects) TurnOffImageEffects(runtime);
             var gameTimes = new double[frames];
             var bareTimes = new double[frames];
             var clock = new Stopwatch();
@@ -112,6 +113,15 @@ internal static class RenderBench
         {
             foreach (var layer in layers) layer.Dispose();
         }
+    }
+
+    /// <summary>Switches off the main camera's image effects (to show what they cost).</summary>
+    private static void TurnOffImageEffects(Runtime runtime)
+    {
+        if (RenderingContext.Of(runtime).World.MainCamera is not { } camera) return;
+        foreach (var c in camera.gameObject.Components)
+            if (c is Behaviour b && c is not Camera && b.GetType().GetMethod("OnRenderImage", System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.DeclaredOnly) is not null)
+                b.enabled = false;
     }
 
     private sealed record Result(double[] Game, double[] Bare, BareScene Scene, int Drawn);

@@ -40,13 +40,16 @@ public sealed class AdsFixture : IDisposable
     public MemoryLogSink Log => Rt.Log;
 
     /// <summary>Runs frames until <paramref name="done"/> holds; false when the requests took longer than <see cref="Patience"/>.</summary>
-    public bool TickUntil(Func<bool> done)
+    public bool TickUntil(Func<bool> done) => TickUntil(Rt, done);
+
+    /// <summary>Runs frames of <paramref name="rt"/> until <paramref name="done"/> holds, at most for <see cref="Patience"/> of real time.</summary>
+    public static bool TickUntil(FrameworkRuntime rt, Func<bool> done)
     {
         var clock = Stopwatch.StartNew();
         while (!done())
         {
             if (clock.Elapsed > Patience) return false;
-            Rt.Tick();
+            rt.Tick();
         }
         return true;
     }

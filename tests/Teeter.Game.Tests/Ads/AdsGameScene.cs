@@ -67,14 +67,5 @@ public sealed class AdsGameScene : IDisposable
     }
 
     /// <summary>Runs frames until <paramref name="done"/> holds, bounded in real time (the checks are real requests).</summary>
-    public bool TickUntil(Func<bool> done)
-    {
-        var clock = System.Diagnostics.Stopwatch.StartNew();
-        while (!done())
-        {
-            if (clock.Elapsed > AdsFixture.Patience) return false;
-            Rt.Tick();
-        }
-        return true;
-    }
+    public bool TickUntil(Func<bool> done) => AdsFixture.TickUntil(Rt, done);
 }

@@ -3,6 +3,7 @@ using System.Numerics;
 using System.Text;
 using Raylib_cs;
 using Teeter.Engine;
+using Teeter.Game.Extras;
 using Color = Raylib_cs.Color;
 using EngineColor = Teeter.Engine.Color;
 using Image = Teeter.Engine.Image;
@@ -29,6 +30,7 @@ internal sealed class UiLayer : IDrawLayer
     private float _height;
     private int _lastWidth, _lastHeight, _steadyFrames;
     private Logger? _log;
+    private bool _contrast;
 
     /// <summary>The generated sprites (after <see cref="Load"/>).</summary>
     public SpriteLibrary Sprites => _sprites;
@@ -62,6 +64,7 @@ internal sealed class UiLayer : IDrawLayer
             _steadyFrames++;
         }
         fonts.DeferLoads = _steadyFrames < SettleFrames;
+        _contrast = runtime.TryGetService<SettingsStore>(out var settings) && settings.Current.HighContrast;
         ui.GetRootCanvases(_canvases);
         for (int c = 0; c < _canvases.Count; c++)
         {
@@ -78,6 +81,7 @@ internal sealed class UiLayer : IDrawLayer
     private void DrawItem(in UiDrawItem item, float basePpu)
     {
         var colour = item.Graphic.GetDrawColor(item.GroupAlpha);
+        if (_contrast) colour = UiContrast.Adjust(item.Graphic, colour, item.GroupAlpha);
         if (colour.a <= Invisible) return;
         switch (item.Graphic)
         {
@@ -231,11 +235,12 @@ internal sealed class UiLayer : IDrawLayer
         float rotation = -space.RotationDegrees;
         bool crisp = MathF.Abs(rotation) < 0.01f && MathF.Abs(scale - 1f) < 1e-3f && built == layout.PixelSize;
         var tint = ToRaylib(colour);
-        var effect = text.effect;
-        var effectColour = text.effectColor;
+        var effect = _contrast ? TextEffect.Outline : text.effect;
+        var effectColour = _contrast ? UiContrast.Outline : text.effectColor;
         effectColour.a *= colour.a;
         var shadowTint = ToRaylib(effectColour);
-        var offset = Vector2.TransformNormal(text.effectDistance, space.LocalToScreen);
+        var distance = _contrast ? new Vector2(UiContrast.OutlineWidth, -UiContrast.OutlineWidth) : text.effectDistance;
+        var offset = Vector2.TransformNormal(distance, space.LocalToScreen);
         offset.Y = -offset.Y;
         Span<byte> small = stackalloc byte[512];
         for (int i = 0; i < layout.LineCount; i++)

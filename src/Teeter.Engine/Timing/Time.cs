@@ -5,8 +5,8 @@ public static class Time
 {
     private static Clock C => Runtime.Require.Clock;
 
-    /// <summary>Scaled seconds of the current frame (the fixed step inside FixedUpdate).</summary>
-    public static float deltaTime => C.InFixedStep ? C.FixedDeltaTime * C.TimeScale : C.DeltaTime;
+    /// <summary>Scaled seconds of the current frame; inside FixedUpdate the fixed step, a whole step of game time at any time scale.</summary>
+    public static float deltaTime => C.InFixedStep ? C.FixedDeltaTime : C.DeltaTime;
 
     public static float unscaledDeltaTime => C.UnscaledDeltaTime;
 

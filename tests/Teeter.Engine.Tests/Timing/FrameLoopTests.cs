@@ -48,12 +48,16 @@ public sealed class FrameLoopTests : IDisposable
         Assert.Equal(1f, Time.unscaledDeltaTime);
     }
 
-    [Fact]
-    public void Inside_a_fixed_step_time_is_the_step_clock()
+    // A slower clock runs the steps less often; each step is still a whole step of game time.
+    [Theory]
+    [InlineData(1f)]
+    [InlineData(0.5f)]
+    public void Inside_a_fixed_step_time_is_the_step_clock(float timeScale)
     {
         var probe = new GameObject("probe").AddComponent<FixedProbe>();
-        _rt.Tick(0.04f);
-        _rt.Tick(0.04f);
+        Time.timeScale = timeScale;
+        _rt.Tick(0.04f / timeScale);
+        _rt.Tick(0.04f / timeScale);
         Assert.Equal(new[] { 0.02f, 0.02f, 0.02f, 0.02f }, probe.DeltaInFixed);
         Assert.Equal(new[] { 0.02f, 0.04f, 0.06f, 0.08f }, probe.TimeInFixed.Select(t => MathF.Round(t, 4)));
         Assert.Equal(0.08f, Time.time, 4);

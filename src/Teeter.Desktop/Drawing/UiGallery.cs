@@ -1,8 +1,8 @@
 using System.Numerics;
 using Teeter.Engine;
+using static Teeter.Desktop.Drawing.UiBuild;
 using EngineColor = Teeter.Engine.Color;
 using Image = Teeter.Engine.Image;
-using static Teeter.Desktop.Drawing.UiBuild;
 
 namespace Teeter.Desktop.Drawing;
 

@@ -61,10 +61,10 @@ internal struct EffectTarget
             case AnimatedProperty.LocalScale:
                 return new Vector4(t.localScale, 0f);
             case AnimatedProperty.LocalEulerAngles:
-            {
-                var e = t.localEulerAngles;
-                return new Vector4(Near(e.X, towards.X), Near(e.Y, towards.Y), Near(e.Z, towards.Z), 0f);
-            }
+                {
+                    var e = t.localEulerAngles;
+                    return new Vector4(Near(e.X, towards.X), Near(e.Y, towards.Y), Near(e.Z, towards.Z), 0f);
+                }
             case AnimatedProperty.Alpha:
                 if (Group is not null) return new Vector4(Group.alpha, 0f, 0f, 0f);
                 if (Graphic is not null) return new Vector4(Graphic.color.a, 0f, 0f, 0f);
@@ -98,13 +98,13 @@ internal struct EffectTarget
                 else Custom!.SetAnimatedValue("alpha", value);
                 break;
             case AnimatedProperty.Color:
-            {
-                var c = new Color(value.X, value.Y, value.Z, value.W);
-                if (Graphic is not null) Graphic.color = c;
-                else if (Renderer is not null) Renderer.material.color = c;
-                else Custom!.SetAnimatedValue("color", value);
-                break;
-            }
+                {
+                    var c = new Color(value.X, value.Y, value.Z, value.W);
+                    if (Graphic is not null) Graphic.color = c;
+                    else if (Renderer is not null) Renderer.material.color = c;
+                    else Custom!.SetAnimatedValue("color", value);
+                    break;
+                }
             default:
                 Custom!.SetAnimatedValue(effect.customName ?? "", value);
                 break;

@@ -31,11 +31,11 @@ public sealed record StateEffect(
                 t -= MathF.Floor(t);
                 break;
             case TweenLoop.PingPong:
-            {
-                float cycle = t - 2f * MathF.Floor(t / 2f);
-                t = cycle <= 1f ? cycle : 2f - cycle;
-                break;
-            }
+                {
+                    float cycle = t - 2f * MathF.Floor(t / 2f);
+                    t = cycle <= 1f ? cycle : 2f - cycle;
+                    break;
+                }
             default:
                 t = MathF.Min(t, 1f);
                 break;

@@ -180,15 +180,15 @@ internal sealed class ContactTracker(Runtime runtime, PhysicsWorld owner)
                 ContactDelivery.Send(runtime, goB, ownerB, trigger, static (b, c) => b.CallTriggerExit(c), ev.A);
                 break;
             default:
-            {
-                bool enter = ev.Kind == ContactEventKind.CollisionEnter;
-                var contactsA = ev.Contacts ?? Array.Empty<ContactPoint>();
-                if (ContactDelivery.Listens(goA, ownerA, collision))
-                    SendCollision(goA, ownerA, new Collision(ev.B, ev.A, ev.RelativeVelocity, ev.Impulse, contactsA), enter);
-                if (ContactDelivery.Listens(goB, ownerB, collision))
-                    SendCollision(goB, ownerB, new Collision(ev.A, ev.B, -ev.RelativeVelocity, -ev.Impulse, Flip(contactsA)), enter);
-                break;
-            }
+                {
+                    bool enter = ev.Kind == ContactEventKind.CollisionEnter;
+                    var contactsA = ev.Contacts ?? Array.Empty<ContactPoint>();
+                    if (ContactDelivery.Listens(goA, ownerA, collision))
+                        SendCollision(goA, ownerA, new Collision(ev.B, ev.A, ev.RelativeVelocity, ev.Impulse, contactsA), enter);
+                    if (ContactDelivery.Listens(goB, ownerB, collision))
+                        SendCollision(goB, ownerB, new Collision(ev.A, ev.B, -ev.RelativeVelocity, -ev.Impulse, Flip(contactsA)), enter);
+                    break;
+                }
         }
     }
 

@@ -215,17 +215,17 @@ public sealed class Rigidbody : Behaviour
                 b.PendingForce += force * _mass;
                 break;
             case ForceMode.Impulse:
-            {
-                JVector j = force;
-                b.Body.ApplyImpulse(j, true);
-                break;
-            }
+                {
+                    JVector j = force;
+                    b.Body.ApplyImpulse(j, true);
+                    break;
+                }
             case ForceMode.VelocityChange:
-            {
-                JVector j = force * _mass;
-                b.Body.ApplyImpulse(j, true);
-                break;
-            }
+                {
+                    JVector j = force * _mass;
+                    b.Body.ApplyImpulse(j, true);
+                    break;
+                }
         }
     }
 
@@ -240,19 +240,19 @@ public sealed class Rigidbody : Behaviour
         {
             case ForceMode.Force:
             case ForceMode.Acceleration:
-            {
-                var f = mode == ForceMode.Force ? force : force * _mass;
-                b.PendingForce += f;
-                b.PendingTorque += Vector3.Cross(lever, f);
-                break;
-            }
+                {
+                    var f = mode == ForceMode.Force ? force : force * _mass;
+                    b.PendingForce += f;
+                    b.PendingTorque += Vector3.Cross(lever, f);
+                    break;
+                }
             default:
-            {
-                JVector j = mode == ForceMode.Impulse ? force : force * _mass;
-                JVector p = worldPoint;
-                b.Body.ApplyImpulse(j, p, true);
-                break;
-            }
+                {
+                    JVector j = mode == ForceMode.Impulse ? force : force * _mass;
+                    JVector p = worldPoint;
+                    b.Body.ApplyImpulse(j, p, true);
+                    break;
+                }
         }
     }
 

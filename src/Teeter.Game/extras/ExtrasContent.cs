@@ -17,6 +17,9 @@ public static class ExtrasContent
         var recorder = root.AddComponent<FallRecorder>();
         FallReplayScreen.Build(root.transform, recorder);
         ResultExtras.Build(root.transform);
+        var marker = root.AddComponent<LastFallMarker>();
+        marker.recorder = recorder;
+        marker.flag = LastFallMarker.Flag();
         Warning(root.transform);
         FocusFrame(root.transform);
         return root;

@@ -25,6 +25,19 @@ public static class ExtrasContent
         return root;
     }
 
+    /// <summary>
+    /// The tutorial scene's extras: the gamepad's A as the pointer, the toggle form of straightening and the
+    /// tip-over warning, so the first walk plays as the game will.
+    /// </summary>
+    public static GameObject Tutorial()
+    {
+        var root = new GameObject("Extras");
+        root.AddComponent<ExtrasInput>();
+        Warning(root.transform);
+        FocusFrame(root.transform);
+        return root;
+    }
+
     /// <summary>The tip-over warning: soft glows along the four edges, under the HUD, and its tone.</summary>
     private static TipWarning Warning(Transform parent)
     {

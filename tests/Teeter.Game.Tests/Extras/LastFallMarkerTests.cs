@@ -16,7 +16,7 @@ public sealed class LastFallMarkerTests : IDisposable
     private GameObject Flag => EngineObject.FindObjectOfType<LastFallMarker>()!.flag!;
 
     [Fact]
-    public void The_next_run_shows_a_flag_where_the_last_one_fell()
+    public void The_next_run_begun_with_R_on_the_result_screen_shows_a_flag_where_the_last_one_fell()
     {
         GameHostHooks.StartRun(new StartRequest(StartMode.Infinity));
         _f.Rt.Tick(2);
@@ -42,7 +42,7 @@ public sealed class LastFallMarkerTests : IDisposable
         for (int i = 0; i < 400 && UiQuery.FindButton(_f.Rt.Runtime, "Replay") is null; i++) _f.Rt.Tick();
         Assert.False(Flag.activeInHierarchy, "the flag waits for the next run");
 
-        Assert.True(UiQuery.Click(_f.Rt.Runtime, "Replay"));
+        _f.Pointer.Keys.Add(Key.R);
         _f.Rt.Tick(60);
         Assert.True(_f.Game.WaitingForPress);
         Assert.True(Flag.activeInHierarchy);

@@ -93,29 +93,4 @@ public sealed class SettingsPageTests : IDisposable
         _f.Rt.Tick(20);
         Assert.Equal(MenuBuilder.HomePage, MainMenu.Instance!.saveIndex);
     }
-
-    /// <summary>Gamepad buttons pressed for one frame, as the device source reports them.</summary>
-    private sealed class PadKeys : IInputSource
-    {
-        private readonly List<Key> _pressed = new(), _release = new();
-
-        public void Press(Key key) => _pressed.Add(key);
-
-        public void Fill(InputFrame frame, double time)
-        {
-            foreach (var k in _release)
-            {
-                frame.KeysHeld.Remove(k);
-                frame.KeysReleased.Add(k);
-            }
-            _release.Clear();
-            foreach (var k in _pressed)
-            {
-                frame.KeysPressed.Add(k);
-                frame.KeysHeld.Add(k);
-                _release.Add(k);
-            }
-            _pressed.Clear();
-        }
-    }
 }

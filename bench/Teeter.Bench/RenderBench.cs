@@ -84,7 +84,6 @@ internal static class RenderBench
         {
             runtime.ScreenWidth = Width;
             runtime.ScreenHeight = Height;
-            if (!withEffects) TurnOffImageEffects(runtime);
             var gameTimes = new double[frames];
             var bareTimes = new double[frames];
             var clock = new Stopwatch();
@@ -92,6 +91,8 @@ internal static class RenderBench
             for (int i = -WarmUpFrames; i < frames; i++)
             {
                 shoot = shots is not null && i == frames - 1;
+                // Every frame: the menu's scene is replaced after the start, and its camera with it.
+                if (!withEffects) TurnOffImageEffects(runtime);
                 clock.Restart();
                 game.Frame();
                 if (i >= 0) gameTimes[i] = clock.Elapsed.TotalMilliseconds;

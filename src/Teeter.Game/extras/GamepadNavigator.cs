@@ -53,7 +53,7 @@ public sealed class GamepadNavigator : Behaviour
         }
         if (b)
         {
-            PressBack(runtime);
+            PressBack();
             return;
         }
         if (focus.Current is not { } target) return;
@@ -110,7 +110,7 @@ public sealed class GamepadNavigator : Behaviour
         }
     }
 
-    private void PressBack(Runtime runtime)
+    private void PressBack()
     {
         UiControls.Usable(_controls);
         foreach (var name in BackControls)

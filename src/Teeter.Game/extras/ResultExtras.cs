@@ -16,6 +16,9 @@ public sealed class ResultExtras : Behaviour
     public static readonly Vector2 ButtonSize = new(214f, 58f);
 
     public CanvasGroup? group;
+
+    private WindowControl? _end;
+    private RectTransform? _panel;
     /// <summary>Holds WATCH FALL where the panel's corner is.</summary>
     public RectTransform? button;
 
@@ -48,7 +51,12 @@ public sealed class ResultExtras : Behaviour
         bool show = alpha > 0.01f;
         if (button.Exists() && button!.gameObject.activeSelf != show) button.gameObject.SetActive(show);
         if (!show || !button.Exists()) return;
-        var panel = end!.transform.Find("Content/Panel")?.GetComponent<RectTransform>();
+        if (end != _end)
+        {
+            _end = end;
+            _panel = end!.transform.Find("Content/Panel")?.GetComponent<RectTransform>();
+        }
+        var panel = _panel;
         if (panel is null) return;
         var canvas = GetComponent<Canvas>();
         float scale = canvas is null ? 1f : canvas.scaleFactor;

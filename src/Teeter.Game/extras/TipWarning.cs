@@ -21,6 +21,9 @@ public sealed class TipWarning : Behaviour
 
     private float _shown;
 
+    // Nothing to show and the edges already cleared: the frame has nothing to do.
+    private bool _idle;
+
     /// <summary>How strongly to warn at a tilt: 0 well inside the limits, 1 at the edge of a fall.</summary>
     public static float Strength(float tilt)
     {
@@ -43,6 +46,12 @@ public sealed class TipWarning : Behaviour
         _shown += (target - _shown) * (target > _shown ? 0.35f : 0.12f);
         if (_shown < 0.002f) _shown = 0f;
 
+        if (_shown == 0f && _idle)
+        {
+            if (tone.Exists() && tone!.isPlaying) tone.Stop();
+            return;
+        }
+        _idle = _shown == 0f;
         if (group.Exists()) group!.alpha = _shown;
         // Amber far off, red at the edge of a fall, with a pulse that quickens as it nears.
         var colour = Color.Lerp(new Color(1f, 0.62f, 0.1f), new Color(1f, 0.12f, 0.08f), _shown);

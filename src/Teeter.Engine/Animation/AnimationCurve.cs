@@ -16,6 +16,7 @@ public sealed class AnimationCurve
         Array.Sort(_keys, static (a, b) => a.time.CompareTo(b.time));
     }
 
+    /// <summary>A curve without keys (it evaluates to 0).</summary>
     public AnimationCurve() : this(Array.Empty<Keyframe>())
     {
     }
@@ -31,8 +32,10 @@ public sealed class AnimationCurve
         }
     }
 
+    /// <summary>Number of keys.</summary>
     public int length => _keys.Length;
 
+    /// <summary>The key at <paramref name="index"/>, in time order.</summary>
     public Keyframe this[int index] => _keys[index];
 
     /// <summary>The curve's value at <paramref name="time"/>; 0 for a curve without keys.</summary>

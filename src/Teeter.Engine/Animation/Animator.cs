@@ -22,6 +22,7 @@ public sealed class Animator : Behaviour
     /// <summary>Playback speed (1 = normal).</summary>
     [field: SerializeField] public float speed { get; set; } = 1f;
 
+    /// <summary>Whether the animator runs on scaled game time or on unscaled time (menus that play while paused).</summary>
     [field: SerializeField] public AnimatorUpdateMode updateMode { get; set; }
 
     /// <summary>When set, disabling and enabling keeps the state and the parameters instead of starting over.</summary>
@@ -43,10 +44,13 @@ public sealed class Animator : Behaviour
     /// <summary>True once the controller has entered a state.</summary>
     public bool isInitialized => _state >= 0;
 
+    /// <summary>Number of layers (always one).</summary>
     public int layerCount => 1;
 
+    /// <summary>Number of parameters of the controller.</summary>
     public int parameterCount => _controller?.parameters.Count ?? 0;
 
+    /// <summary>The controller's parameters (empty without a controller).</summary>
     public IReadOnlyList<AnimatorControllerParameter> parameters => _controller?.parameters ?? Array.Empty<AnimatorControllerParameter>();
 
     /// <summary>A stable hash of a name (states and parameters may be looked up by name instead).</summary>
@@ -60,25 +64,32 @@ public sealed class Animator : Behaviour
         }
     }
 
+    /// <summary>Sets a bool parameter; an unknown name is ignored.</summary>
     public void SetBool(string name, bool value) => SetDiscrete(name, value ? 1 : 0, isBool: true);
 
+    /// <summary>Reads a bool parameter (false for an unknown name).</summary>
     public bool GetBool(string name) => GetDiscrete(name, isBool: true) != 0;
 
     /// <summary>Sets a trigger: it stays set until a transition uses it or <see cref="ResetTrigger"/>.</summary>
     public void SetTrigger(string name) => SetDiscrete(name, 1, isBool: true);
 
+    /// <summary>Clears a trigger that has not been used yet.</summary>
     public void ResetTrigger(string name) => SetDiscrete(name, 0, isBool: true);
 
+    /// <summary>Sets an integer parameter; an unknown name is ignored.</summary>
     public void SetInteger(string name, int value) => SetDiscrete(name, value, isBool: false);
 
+    /// <summary>Reads an integer parameter (0 for an unknown name).</summary>
     public int GetInteger(string name) => GetDiscrete(name, isBool: false);
 
+    /// <summary>Sets a float parameter; an unknown name is ignored.</summary>
     public void SetFloat(string name, float value)
     {
         int i = Find(name, AnimatorControllerParameterType.Float);
         if (i >= 0) _floats[i] = value;
     }
 
+    /// <summary>Reads a float parameter (0 for an unknown name).</summary>
     public float GetFloat(string name)
     {
         int i = Find(name, AnimatorControllerParameterType.Float);
@@ -151,11 +162,13 @@ public sealed class Animator : Behaviour
         TryTransition();
     }
 
+    /// <inheritdoc />
     protected override void OnEnable()
     {
         if (!keepAnimatorStateOnDisable || _state < 0 || _floats.Length != parameterCount) Rebind();
     }
 
+    /// <inheritdoc />
     protected override void Update() => Update(updateMode == AnimatorUpdateMode.UnscaledTime ? Time.unscaledDeltaTime : Time.deltaTime);
 
     private float NormalizedTime(AnimatorState st) => st.length > 0f ? _time / st.length : 1f;

@@ -37,12 +37,16 @@ public sealed class AnimatorController : IAsset
     /// <summary>Starts a controller: add parameters, states and transitions, then <see cref="AnimatorControllerBuilder.Build"/>.</summary>
     public static AnimatorControllerBuilder Create(string name) => new(name);
 
+    /// <summary>The controller's name.</summary>
     public string name { get; }
 
+    /// <summary>Parameters with their default values.</summary>
     public IReadOnlyList<AnimatorControllerParameter> parameters { get; }
 
+    /// <summary>The states, the default one among them.</summary>
     public IReadOnlyList<AnimatorState> states { get; }
 
+    /// <summary>Transitions between states, checked in order.</summary>
     public IReadOnlyList<AnimatorTransition> transitions { get; }
 
     /// <summary>Index of the state an animator enters when it starts.</summary>
@@ -58,5 +62,6 @@ public sealed class AnimatorController : IAsset
     /// <summary>Index of the named parameter, or −1.</summary>
     public int IndexOfParameter(string parameterName) => parameterName is not null && _parameterIndex.TryGetValue(parameterName, out int i) ? i : -1;
 
+    /// <inheritdoc />
     public override string ToString() => name;
 }

@@ -23,14 +23,18 @@ public sealed class AnimatorControllerBuilder
 
     internal AnimatorControllerBuilder(string name) => _name = name ?? "";
 
+    /// <summary>Adds a bool parameter.</summary>
     public AnimatorControllerBuilder Bool(string name, bool defaultValue = false) =>
         Parameter(new AnimatorControllerParameter(name, AnimatorControllerParameterType.Bool, defaultBool: defaultValue));
 
+    /// <summary>Adds a trigger parameter.</summary>
     public AnimatorControllerBuilder Trigger(string name) => Parameter(new AnimatorControllerParameter(name, AnimatorControllerParameterType.Trigger));
 
+    /// <summary>Adds a float parameter.</summary>
     public AnimatorControllerBuilder Float(string name, float defaultValue = 0f) =>
         Parameter(new AnimatorControllerParameter(name, AnimatorControllerParameterType.Float, defaultFloat: defaultValue));
 
+    /// <summary>Adds an integer parameter.</summary>
     public AnimatorControllerBuilder Int(string name, int defaultValue = 0) =>
         Parameter(new AnimatorControllerParameter(name, AnimatorControllerParameterType.Int, defaultInt: defaultValue));
 
@@ -66,6 +70,7 @@ public sealed class AnimatorControllerBuilder
     /// <summary>A transition taken from whatever state plays.</summary>
     public AnimatorControllerBuilder AnyState(string to, Action<AnimatorTransitionBuilder>? configure = null) => AddTransition(null, to, configure);
 
+    /// <summary>Names the state the controller starts in.</summary>
     public AnimatorControllerBuilder DefaultState(string name)
     {
         _default = name;

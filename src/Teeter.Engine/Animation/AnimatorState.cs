@@ -16,6 +16,7 @@ public sealed class AnimatorState
         this.effects = effects;
     }
 
+    /// <summary>The state's name.</summary>
     public string name { get; }
 
     /// <summary>Length in seconds (one cycle for a looping state).</summary>
@@ -24,10 +25,12 @@ public sealed class AnimatorState
     /// <summary>Number of clips the state plays; 0 for an empty state.</summary>
     public int clipCount { get; }
 
+    /// <summary>True when the state starts over at its end.</summary>
     public bool loop { get; }
 
     /// <summary>Playback speed of this state (multiplied by the animator's).</summary>
     public float speed { get; }
 
+    /// <summary>The tweens the state plays on its object and children.</summary>
     public IReadOnlyList<StateEffect> effects { get; }
 }

@@ -35,12 +35,14 @@ public sealed class AnimatorStateBuilder
         return this;
     }
 
+    /// <summary>Playback speed of the state (1 = normal).</summary>
     public AnimatorStateBuilder Speed(float speed)
     {
         _speed = speed;
         return this;
     }
 
+    /// <summary>Tweens the local position.</summary>
     public AnimatorStateBuilder Position(Vector3 to, string path = "", Vector3? from = null, float duration = -1f, float delay = 0f, Ease ease = Ease.Linear, TweenLoop loop = TweenLoop.Once) =>
         Effect(new StateEffect(path, AnimatedProperty.LocalPosition, new Vector4(to, 0f), V(from), duration, delay, ease, loop));
 
@@ -48,6 +50,7 @@ public sealed class AnimatorStateBuilder
     public AnimatorStateBuilder Rotation(Vector3 to, string path = "", Vector3? from = null, float duration = -1f, float delay = 0f, Ease ease = Ease.Linear, TweenLoop loop = TweenLoop.Once) =>
         Effect(new StateEffect(path, AnimatedProperty.LocalEulerAngles, new Vector4(to, 0f), V(from), duration, delay, ease, loop));
 
+    /// <summary>Tweens the local scale.</summary>
     public AnimatorStateBuilder Scale(Vector3 to, string path = "", Vector3? from = null, float duration = -1f, float delay = 0f, Ease ease = Ease.Linear, TweenLoop loop = TweenLoop.Once) =>
         Effect(new StateEffect(path, AnimatedProperty.LocalScale, new Vector4(to, 0f), V(from), duration, delay, ease, loop));
 
@@ -63,6 +66,7 @@ public sealed class AnimatorStateBuilder
     public AnimatorStateBuilder Custom(string name, Vector4 to, string path = "", Vector4? from = null, float duration = -1f, float delay = 0f, Ease ease = Ease.Linear, TweenLoop loop = TweenLoop.Once) =>
         Effect(new StateEffect(path, AnimatedProperty.Custom, to, from, duration, delay, ease, loop, name));
 
+    /// <summary>Adds a ready-made effect.</summary>
     public AnimatorStateBuilder Effect(StateEffect effect)
     {
         ArgumentNullException.ThrowIfNull(effect);

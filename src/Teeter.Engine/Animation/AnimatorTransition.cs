@@ -18,8 +18,10 @@ public sealed class AnimatorTransition
     /// <summary>The state it leaves, or null for a transition from any state.</summary>
     public string? from { get; }
 
+    /// <summary>The state the transition leads to.</summary>
     public string to { get; }
 
+    /// <summary>Conditions that must all hold.</summary>
     public IReadOnlyList<AnimatorCondition> conditions { get; }
 
     /// <summary>Share of the state's length (1 = its end) before the transition may be taken; null for none.</summary>

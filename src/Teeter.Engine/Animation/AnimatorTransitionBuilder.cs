@@ -14,14 +14,19 @@ public sealed class AnimatorTransitionBuilder
     /// <summary>The bool is true, or the trigger is set (it is then used up).</summary>
     public AnimatorTransitionBuilder If(string parameter) => Add(parameter, AnimatorConditionMode.If, 0f);
 
+    /// <summary>Requires the bool parameter to be false.</summary>
     public AnimatorTransitionBuilder IfNot(string parameter) => Add(parameter, AnimatorConditionMode.IfNot, 0f);
 
+    /// <summary>Requires the parameter to be above <paramref name="threshold"/>.</summary>
     public AnimatorTransitionBuilder Greater(string parameter, float threshold) => Add(parameter, AnimatorConditionMode.Greater, threshold);
 
+    /// <summary>Requires the parameter to be below <paramref name="threshold"/>.</summary>
     public AnimatorTransitionBuilder Less(string parameter, float threshold) => Add(parameter, AnimatorConditionMode.Less, threshold);
 
+    /// <summary>Requires the integer parameter to equal <paramref name="value"/>.</summary>
     public AnimatorTransitionBuilder Equal(string parameter, int value) => Add(parameter, AnimatorConditionMode.Equals, value);
 
+    /// <summary>Requires the integer parameter to differ from <paramref name="value"/>.</summary>
     public AnimatorTransitionBuilder NotEqual(string parameter, int value) => Add(parameter, AnimatorConditionMode.NotEqual, value);
 
     /// <summary>Waits until the state has played this share of its length (1 = to its end).</summary>

@@ -136,11 +136,13 @@ public sealed class LegIK : Behaviour
         SolveLeg(rightUpperLeg, rightLowerLeg, rightFoot, rightFootTarget);
     }
 
+    /// <inheritdoc />
     protected override void Awake()
     {
         if (!hasRestPose) CaptureRestPose();
     }
 
+    /// <inheritdoc />
     protected override void LateUpdate() => Solve(Time.deltaTime);
 
     private Transform?[] PoseBones() => new[]

@@ -32,6 +32,7 @@ public sealed class AudioClip : IAsset
         return new AudioClip(name ?? "", (float[])samples.Clone(), channels, frequency);
     }
 
+    /// <summary>The clip's name.</summary>
     public string name { get; }
 
     /// <summary>Length in seconds.</summary>
@@ -40,6 +41,7 @@ public sealed class AudioClip : IAsset
     /// <summary>Frames per second.</summary>
     public int frequency { get; }
 
+    /// <summary>Number of interleaved channels (1 mono, 2 stereo).</summary>
     public int channels { get; }
 
     /// <summary>Number of frames (samples per channel).</summary>
@@ -59,5 +61,6 @@ public sealed class AudioClip : IAsset
         return true;
     }
 
+    /// <inheritdoc />
     public override string ToString() => $"{name} ({length:0.###} s, {channels} ch, {frequency} Hz)";
 }

@@ -144,6 +144,7 @@ public sealed class AudioSource : Behaviour
         System?.Changed(m);
     }
 
+    /// <summary>Resumes a paused source where it stopped.</summary>
     public void UnPause()
     {
         if (_main is not { Released: false, Paused: true } m) return;
@@ -151,11 +152,13 @@ public sealed class AudioSource : Behaviour
         System?.Changed(m);
     }
 
+    /// <inheritdoc />
     protected override void OnEnable()
     {
         if (playOnAwake && clip is not null) Play();
     }
 
+    /// <inheritdoc />
     protected override void OnDisable() => Stop();
 
     private void Release(ref AudioVoice? voice)

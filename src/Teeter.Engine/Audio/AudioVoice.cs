@@ -24,12 +24,16 @@ public sealed class AudioVoice
     /// <summary>Unique among the voices of one runtime.</summary>
     public int Id { get; }
 
+    /// <summary>The clip the voice plays.</summary>
     public AudioClip Clip { get; }
 
+    /// <summary>The source that started the voice.</summary>
     public AudioSource Owner { get; }
 
+    /// <summary>True for a one-shot, false for the source's main clip.</summary>
     public bool IsOneShot { get; }
 
+    /// <summary>The one-shot's own volume factor (1 for the main clip).</summary>
     public float VolumeScale { get; }
 
     /// <summary>True while the owner paused this voice (not the global pause).</summary>
@@ -41,8 +45,10 @@ public sealed class AudioVoice
     /// <summary>One-shots never loop; the main voice follows its source.</summary>
     public bool Loop => !IsOneShot && Owner.loop;
 
+    /// <summary>Volume of the voice, 0 to 1: the source's volume times the voice's factor.</summary>
     public float Volume => Math.Clamp(Owner.volume * VolumeScale, 0f, 1f);
 
+    /// <summary>Playback rate, from the source's pitch.</summary>
     public float Pitch => Owner.pitch;
 
     private double Rate => Paused || _system.Paused ? 0.0 : Pitch;

@@ -3,6 +3,7 @@ namespace Teeter.Engine;
 /// <summary>Writes the log to standard error, so standard output carries only what the program is asked to print.</summary>
 public sealed class ConsoleLogSink : TextLogSink
 {
+    /// <summary>A sink writing to standard error.</summary>
     public ConsoleLogSink()
         : base(Console.Error)
     {

@@ -11,8 +11,10 @@ public static class Log
     /// <summary>A plain log line.</summary>
     public static void Line(string text) => Current.Write(LogLevel.Info, text);
 
+    /// <summary>Writes a warning line.</summary>
     public static void Warning(string text) => Current.Write(LogLevel.Warning, text);
 
+    /// <summary>Writes an error line.</summary>
     public static void Error(string text) => Current.Write(LogLevel.Error, text);
 
     /// <summary>An exception caught by the engine, logged as an error line.</summary>

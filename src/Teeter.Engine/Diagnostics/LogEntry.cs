@@ -3,6 +3,7 @@ namespace Teeter.Engine;
 /// <summary>One line of the log; <see cref="Repeats"/> counts identical lines folded into it.</summary>
 public readonly record struct LogEntry(LogLevel Level, string Text, int Repeats = 1)
 {
+    /// <inheritdoc />
     public override string ToString() => Level switch
     {
         LogLevel.Warning => "Warning: " + Text,

@@ -8,6 +8,7 @@ public sealed class Logger
     private bool _hasLast;
     private int _repeats;
 
+    /// <summary>A logger with only its memory sink.</summary>
     public Logger()
     {
         Memory = new MemoryLogSink();
@@ -23,6 +24,7 @@ public sealed class Logger
         lock (_sinks) _sinks.Add(sink);
     }
 
+    /// <summary>Stops sending lines to <paramref name="sink"/>.</summary>
     public void RemoveSink(ILogSink sink)
     {
         lock (_sinks) _sinks.Remove(sink);

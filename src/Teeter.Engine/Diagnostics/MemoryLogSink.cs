@@ -6,12 +6,16 @@ public sealed class MemoryLogSink : ILogSink
     private readonly List<LogEntry> _entries = new();
     private readonly int _capacity;
 
+    /// <summary>Keeps up to <paramref name="capacity"/> lines, dropping the oldest.</summary>
     public MemoryLogSink(int capacity = 10_000) => _capacity = capacity;
 
+    /// <summary>The kept lines, oldest first.</summary>
     public IReadOnlyList<LogEntry> Entries => _entries;
 
+    /// <summary>Error lines written so far (repeats counted).</summary>
     public int ErrorCount { get; private set; }
 
+    /// <inheritdoc />
     public void Write(in LogEntry entry)
     {
         if (entry.Level == LogLevel.Error) ErrorCount++;
@@ -19,6 +23,7 @@ public sealed class MemoryLogSink : ILogSink
         _entries.Add(entry);
     }
 
+    /// <inheritdoc />
     public void Repeated(in LogEntry entry, int repeats)
     {
         if (entry.Level == LogLevel.Error) ErrorCount++;
@@ -51,6 +56,7 @@ public sealed class MemoryLogSink : ILogSink
         return n;
     }
 
+    /// <summary>Forgets the kept lines and the error count.</summary>
     public void Clear()
     {
         _entries.Clear();

@@ -24,6 +24,7 @@ public class TextLogSink : ILogSink, IDisposable
     /// <summary>Lines below this level are not written.</summary>
     public LogLevel MinimumLevel { get; set; } = LogLevel.Info;
 
+    /// <inheritdoc />
     public void Write(in LogEntry entry)
     {
         lock (_gate)
@@ -40,6 +41,7 @@ public class TextLogSink : ILogSink, IDisposable
         }
     }
 
+    /// <inheritdoc />
     public void Repeated(in LogEntry entry, int repeats)
     {
         lock (_gate)
@@ -49,6 +51,7 @@ public class TextLogSink : ILogSink, IDisposable
         }
     }
 
+    /// <inheritdoc />
     public void Flush()
     {
         lock (_gate)

@@ -24,11 +24,19 @@ public sealed class InputState
     /// </summary>
     public bool PointerCaptured { get; set; }
 
+    /// <summary>The raw frame the sources filled.</summary>
     public InputFrame Frame => _frame;
 
+    /// <summary>True while the primary pointer is held (a press and release inside the frame counts).</summary>
     public bool PointerHeld { get; private set; }
+
+    /// <summary>True in the frame the primary pointer went down.</summary>
     public bool PointerDown { get; private set; }
+
+    /// <summary>True in the frame the primary pointer was let go.</summary>
     public bool PointerUp { get; private set; }
+
+    /// <summary>Pointer position in pixels, origin bottom left.</summary>
     public Vector2 PointerPosition { get; private set; }
 
     internal void Capture(double time)
@@ -58,15 +66,21 @@ public sealed class InputState
         PointerHeld = heldNow || _frame.PointerPressed && _frame.PointerReleased;
     }
 
+    /// <summary>True while the key is held.</summary>
     public bool GetKey(Key key) => Enabled && (_frame.KeysHeld.Contains(key) || _frame.KeysPressed.Contains(key));
 
+    /// <summary>True in the frame the key went down.</summary>
     public bool GetKeyDown(Key key) => Enabled && (_frame.KeysPressed.Contains(key) || _frame.KeysHeld.Contains(key) && !_keysWereHeld.Contains(key));
 
+    /// <summary>True in the frame the key was let go.</summary>
     public bool GetKeyUp(Key key) => Enabled && (_frame.KeysReleased.Contains(key) || !_frame.KeysHeld.Contains(key) && _keysWereHeld.Contains(key));
 
+    /// <summary>The named axis' value (0 when unknown or disabled).</summary>
     public float GetAxis(string name) => Enabled && _frame.Axes.TryGetValue(name, out var v) ? v : 0f;
 
+    /// <summary>Number of touches this frame (0 while disabled).</summary>
     public int TouchCount => Enabled ? _frame.Touches.Count : 0;
 
+    /// <summary>The touch at <paramref name="index"/>.</summary>
     public Touch GetTouch(int index) => _frame.Touches[index];
 }

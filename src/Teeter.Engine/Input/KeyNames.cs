@@ -3,6 +3,7 @@ namespace Teeter.Engine;
 /// <summary>Key names as scripts write them ("H", "Space", "Escape", "1"…).</summary>
 public static class KeyNames
 {
+    /// <summary>Reads a key name as scripts write it (case-insensitive); false for an unknown name.</summary>
     public static bool TryParse(string name, out Key key)
     {
         if (name.Length == 1 && char.IsDigit(name[0]))

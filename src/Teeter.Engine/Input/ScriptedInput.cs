@@ -29,6 +29,7 @@ public sealed class ScriptedInput : IInputSource
         public float Dx;
     }
 
+    /// <summary>A timeline of the given actions, in time order.</summary>
     public ScriptedInput(IEnumerable<ScriptAction> actions)
     {
         foreach (var a in actions) Expand(a);
@@ -38,6 +39,7 @@ public sealed class ScriptedInput : IInputSource
         _events.AddRange(ordered);
     }
 
+    /// <summary>Parses a timeline; a malformed line throws a <see cref="FormatException"/> naming it.</summary>
     public static ScriptedInput FromText(string text) => new(ScriptParser.Parse(text));
 
     /// <summary>Actions for the host (click, screenshot, quit), in timeline order, as they fall due.</summary>
@@ -93,6 +95,7 @@ public sealed class ScriptedInput : IInputSource
     /// <summary>Fixes where position-less pointer actions happen (the screen centre by default).</summary>
     public void SetCentre(Vector2 centre) => _centre = centre;
 
+    /// <inheritdoc />
     public void Fill(InputFrame frame, double time)
     {
         foreach (var k in _releaseNextFrame)

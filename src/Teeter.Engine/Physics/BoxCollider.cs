@@ -8,6 +8,7 @@ public sealed class BoxCollider : Collider
 {
     [SerializeField] private Vector3 _size = Vector3.One;
 
+    /// <summary>Full size of the box along the object's local axes.</summary>
     public Vector3 size
     {
         get => _size;

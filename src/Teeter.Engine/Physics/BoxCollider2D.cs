@@ -7,6 +7,7 @@ public sealed class BoxCollider2D : Collider2D
 {
     [SerializeField] private Vector2 _size = Vector2.One;
 
+    /// <summary>Full size of the box.</summary>
     public Vector2 size
     {
         get => _size;

@@ -13,6 +13,7 @@ public sealed class CapsuleCollider : Collider
     [SerializeField] private float _height = 2f;
     [SerializeField] private int _direction = 1;
 
+    /// <summary>Radius of the capsule.</summary>
     public float radius
     {
         get => _radius;
@@ -24,6 +25,7 @@ public sealed class CapsuleCollider : Collider
         }
     }
 
+    /// <summary>Whole length, caps included.</summary>
     public float height
     {
         get => _height;

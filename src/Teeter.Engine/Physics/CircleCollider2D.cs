@@ -7,6 +7,7 @@ public sealed class CircleCollider2D : Collider2D
 {
     [SerializeField] private float _radius = 0.5f;
 
+    /// <summary>Radius of the circle.</summary>
     public float radius
     {
         get => _radius;

@@ -68,8 +68,10 @@ public abstract class Collider : Behaviour
         }
     }
 
+    /// <inheritdoc />
     protected sealed override void OnEnable() => PhysicsSystem.Of(gameObject.Runtime).World3D.AddCollider(this);
 
+    /// <inheritdoc />
     protected sealed override void OnDisable() => World?.RemoveCollider(this);
 
     /// <summary>Tells the simulation that size or placement changed.</summary>

@@ -41,8 +41,10 @@ public abstract class Collider2D : Behaviour
         return null;
     }
 
+    /// <inheritdoc />
     protected sealed override void OnEnable() => PhysicsSystem.Of(gameObject.Runtime).World2D.AddCollider(this);
 
+    /// <inheritdoc />
     protected sealed override void OnDisable() => World?.RemoveCollider(this);
 
     /// <summary>The shape's placement in the world plane this step.</summary>

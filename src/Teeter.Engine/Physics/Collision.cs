@@ -25,8 +25,10 @@ public sealed class Collision
     /// <summary>The other collider's rigid body, or null when it is static.</summary>
     public Rigidbody? rigidbody => collider.attachedRigidbody;
 
+    /// <summary>The other collider's object.</summary>
     public GameObject gameObject => collider.gameObject;
 
+    /// <summary>The other side's transform (its rigid body's, else its collider's).</summary>
     public Transform transform => rigidbody?.transform ?? collider.transform;
 
     /// <summary>The other side's velocity minus this side's, at the first contact, when the contact began.</summary>
@@ -41,5 +43,6 @@ public sealed class Collision
     /// <summary>The contact points; the array is this collision's own copy.</summary>
     public ContactPoint[] contacts => _contacts;
 
+    /// <summary>The contact point at <paramref name="index"/>.</summary>
     public ContactPoint GetContact(int index) => _contacts[index];
 }

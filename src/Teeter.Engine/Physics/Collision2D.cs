@@ -27,16 +27,21 @@ public sealed class Collision2D
     /// <summary>The receiving side's body, or null.</summary>
     public Rigidbody2D? otherRigidbody => otherCollider.attachedRigidbody;
 
+    /// <summary>The other collider's object.</summary>
     public GameObject gameObject => collider.gameObject;
 
+    /// <summary>The other side's transform (its body's, else its collider's).</summary>
     public Transform transform => rigidbody?.transform ?? collider.transform;
 
     /// <summary>The other side's velocity minus this side's when the contact began.</summary>
     public Vector2 relativeVelocity { get; }
 
+    /// <summary>Number of contact points.</summary>
     public int contactCount => _contacts.Length;
 
+    /// <summary>The contact points.</summary>
     public ContactPoint2D[] contacts => _contacts;
 
+    /// <summary>The contact point at <paramref name="index"/>.</summary>
     public ContactPoint2D GetContact(int index) => _contacts[index];
 }

@@ -54,6 +54,7 @@ public sealed class HingeJoint : Joint
         }
     }
 
+    /// <summary>The motor that drives the hinge (used while <see cref="useMotor"/>).</summary>
     public JointMotor motor
     {
         get => _motor;

@@ -81,8 +81,10 @@ public abstract class Joint : Behaviour
     internal bool IsBuilt => BodyA is not null;
     internal bool IgnoresCollision => _ignoresCollision;
 
+    /// <inheritdoc />
     protected sealed override void OnEnable() => PhysicsSystem.Of(gameObject.Runtime).World3D.AddJoint(this);
 
+    /// <inheritdoc />
     protected sealed override void OnDisable() => World?.RemoveJoint(this);
 
     /// <summary>Settings changed: a live joint is made again at the current pose.</summary>

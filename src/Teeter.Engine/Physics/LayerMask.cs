@@ -24,8 +24,10 @@ public readonly record struct LayerMask(int value)
         return names;
     }
 
+    /// <summary>The mask's bits.</summary>
     public static implicit operator int(LayerMask mask) => mask.value;
 
+    /// <summary>A mask with the given bits.</summary>
     public static implicit operator LayerMask(int value) => new(value);
 
     /// <summary>The mask of the named layers; unknown names add nothing.</summary>

@@ -229,6 +229,7 @@ public sealed class Rigidbody : Behaviour
         }
     }
 
+    /// <summary>Applies a force given by its components.</summary>
     public void AddForce(float x, float y, float z, ForceMode mode = ForceMode.Force) => AddForce(new Vector3(x, y, z), mode);
 
     /// <summary>Applies a force at a world point, which also turns the body.</summary>
@@ -304,8 +305,10 @@ public sealed class Rigidbody : Behaviour
         if (Simulated is { } s) s.SetActivationState(false);
     }
 
+    /// <inheritdoc />
     protected override void OnEnable() => PhysicsSystem.Of(gameObject.Runtime).World3D.AddRigidbody(this);
 
+    /// <inheritdoc />
     protected override void OnDisable() => World?.RemoveRigidbody(this);
 
     /// <summary>Velocities carried into a body that starts being simulated.</summary>

@@ -26,6 +26,7 @@ public sealed class Rigidbody2D : Behaviour
     /// <summary>Spin about z in degrees per second.</summary>
     public float angularVelocity { get; set; }
 
+    /// <summary>Mass in kilograms.</summary>
     public float mass
     {
         get => _mass;
@@ -83,8 +84,10 @@ public sealed class Rigidbody2D : Behaviour
         else _force += force;
     }
 
+    /// <inheritdoc />
     protected override void OnEnable() => PhysicsSystem.Of(gameObject.Runtime).World2D.AddBody(this);
 
+    /// <inheritdoc />
     protected override void OnDisable() => World?.RemoveBody(this);
 
     /// <summary>One step of motion.</summary>

@@ -5,6 +5,10 @@ public enum DataDirectoryConvention
 {
     /// <summary>Linux and other Unix desktops: $XDG_DATA_HOME, else ~/.local/share.</summary>
     Xdg,
+
+    /// <summary>Windows: the roaming application data folder.</summary>
     Windows,
+
+    /// <summary>macOS: Library/Application Support.</summary>
     MacOS,
 }

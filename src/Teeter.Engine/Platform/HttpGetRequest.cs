@@ -33,10 +33,13 @@ public sealed class HttpGetRequest : IDisposable
     private string? _error;
     private string _text = "";
 
+    /// <summary>A request for <paramref name="url"/>, not sent yet.</summary>
     public HttpGetRequest(string url) => this.url = url ?? "";
 
+    /// <summary>A GET request for <paramref name="url"/>, not sent yet.</summary>
     public static HttpGetRequest Get(string url) => new(url);
 
+    /// <summary>The address requested.</summary>
     public string url { get; }
 
     /// <summary>How long the whole request may take (10 seconds unless set before <see cref="Send"/>; zero or less waits forever).</summary>

@@ -21,8 +21,10 @@ public sealed class PlatformServices
     /// <summary>Reads environment variables (tests replace it to fake a locale).</summary>
     public Func<string, string?> Environment { get; set; } = System.Environment.GetEnvironmentVariable;
 
+    /// <summary>Opens addresses; a fresh instance only records them.</summary>
     public IUrlOpener UrlOpener { get; set; } = new RecordingUrlOpener();
 
+    /// <summary>The wall clock the game's real-time timers read.</summary>
     public IWallClock WallClock { get; set; } = SystemWallClock.Instance;
 
     /// <summary>The override, else the language of the user's locale (looked up once).</summary>

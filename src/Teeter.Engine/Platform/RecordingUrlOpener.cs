@@ -8,5 +8,6 @@ public sealed class RecordingUrlOpener : IUrlOpener
     /// <summary>The addresses asked for, oldest first.</summary>
     public IReadOnlyList<string> Opened => _opened;
 
+    /// <inheritdoc />
     public void Open(Uri url) => _opened.Add(url.AbsoluteUri);
 }

@@ -1,8 +1,10 @@
 namespace Teeter.Engine;
 
-/// <summary>The language of the user's system.</summary>
+/// <summary>The language of the user's system, each value named for its language in English.</summary>
 public enum SystemLanguage
 {
+    // The names are the documentation.
+#pragma warning disable CS1591
     Afrikaans,
     Arabic,
     Basque,
@@ -47,4 +49,5 @@ public enum SystemLanguage
     ChineseTraditional,
     Hindi,
     Unknown,
+#pragma warning restore CS1591
 }

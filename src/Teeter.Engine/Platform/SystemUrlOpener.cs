@@ -8,6 +8,7 @@ namespace Teeter.Engine;
 /// </summary>
 public sealed class SystemUrlOpener : IUrlOpener
 {
+    /// <inheritdoc />
     public void Open(Uri url)
     {
         var start = StartInfoFor(url);

@@ -8,12 +8,14 @@ public struct Bounds : IEquatable<Bounds>
     private Vector3 _center;
     private Vector3 _extents;
 
+    /// <summary>A box around <paramref name="center"/> with the full <paramref name="size"/> on each axis.</summary>
     public Bounds(Vector3 center, Vector3 size)
     {
         _center = center;
         _extents = Vector3.Abs(size) * 0.5f;
     }
 
+    /// <summary>The centre of the box.</summary>
     public Vector3 center
     {
         readonly get => _center;
@@ -27,18 +29,21 @@ public struct Bounds : IEquatable<Bounds>
         set => _extents = Vector3.Abs(value);
     }
 
+    /// <summary>The full size on each axis.</summary>
     public Vector3 size
     {
         readonly get => _extents * 2f;
         set => _extents = Vector3.Abs(value) * 0.5f;
     }
 
+    /// <summary>The lowest corner; setting it keeps the highest.</summary>
     public Vector3 min
     {
         readonly get => _center - _extents;
         set => SetMinMax(value, max);
     }
 
+    /// <summary>The highest corner; setting it keeps the lowest.</summary>
     public Vector3 max
     {
         readonly get => _center + _extents;
@@ -96,10 +101,21 @@ public struct Bounds : IEquatable<Bounds>
         return new Bounds { _center = c, _extents = x + y + z };
     }
 
+    /// <summary>Same centre and extents.</summary>
     public readonly bool Equals(Bounds other) => _center == other._center && _extents == other._extents;
+
+    /// <inheritdoc />
     public override readonly bool Equals(object? obj) => obj is Bounds b && Equals(b);
+
+    /// <inheritdoc />
     public override readonly int GetHashCode() => HashCode.Combine(_center, _extents);
+
+    /// <summary>Same centre and extents.</summary>
     public static bool operator ==(Bounds a, Bounds b) => a.Equals(b);
+
+    /// <summary>Different centre or extents.</summary>
     public static bool operator !=(Bounds a, Bounds b) => !a.Equals(b);
+
+    /// <inheritdoc />
     public override readonly string ToString() => $"Center: {_center}, Extents: {_extents}";
 }

@@ -18,24 +18,24 @@ public sealed class Camera : Behaviour
     [field: SerializeField]
     public float fieldOfView { get; set; } = 60f;
 
-    [field: SerializeField]
     /// <summary>Distance of the near clipping plane.</summary>
+    [field: SerializeField]
     public float nearClipPlane { get; set; } = 0.3f;
 
-    [field: SerializeField]
     /// <summary>Distance of the far clipping plane.</summary>
+    [field: SerializeField]
     public float farClipPlane { get; set; } = 1000f;
 
-    [field: SerializeField]
     /// <summary>Parallel projection instead of perspective.</summary>
+    [field: SerializeField]
     public bool orthographic { get; set; }
 
     /// <summary>Half the view's height in world units when <see cref="orthographic"/>.</summary>
     [field: SerializeField]
     public float orthographicSize { get; set; } = 5f;
 
-    [field: SerializeField]
     /// <summary>What is drawn behind the scene.</summary>
+    [field: SerializeField]
     public CameraClearFlags clearFlags { get; set; } = CameraClearFlags.Skybox;
 
     /// <summary>The colour behind the scene when clearing to <see cref="CameraClearFlags.SolidColor"/>.</summary>
@@ -183,7 +183,9 @@ public sealed class Camera : Behaviour
         return Matrix4x4.CreateFromQuaternion(Quaternion.Normalize(t.rotation)) * Matrix4x4.CreateTranslation(t.position);
     }
 
+    /// <inheritdoc />
     protected override void OnEnable() => RenderingContext.Of(gameObject.Runtime).World.Add(this);
 
+    /// <inheritdoc />
     protected override void OnDisable() => RenderingContext.Of(gameObject.Runtime).World.Remove(this);
 }

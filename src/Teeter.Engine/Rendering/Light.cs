@@ -25,7 +25,9 @@ public sealed class Light : Behaviour
     /// <summary>The first enabled directional light of the current runtime, or null.</summary>
     public static Light? sun => RenderingContext.Current.World.Sun;
 
+    /// <inheritdoc />
     protected override void OnEnable() => RenderingContext.Of(gameObject.Runtime).World.Add(this);
 
+    /// <inheritdoc />
     protected override void OnDisable() => RenderingContext.Of(gameObject.Runtime).World.Remove(this);
 }

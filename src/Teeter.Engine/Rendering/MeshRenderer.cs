@@ -9,8 +9,10 @@ public sealed class MeshRenderer : Renderer
     [field: SerializeField]
     public PrimitiveType mesh { get; set; } = PrimitiveType.Cube;
 
+    /// <inheritdoc />
     public override Bounds localBounds => LocalBoundsOf(mesh);
 
+    /// <inheritdoc />
     public override Bounds bounds => LocalBoundsOf(mesh).Transformed(transform.localToWorldMatrix);
 
     /// <summary>The box around a built-in mesh in its own space.</summary>

@@ -7,11 +7,24 @@ namespace Teeter.Engine;
 /// </summary>
 public enum PrimitiveType
 {
+    /// <summary>A 1×1×1 box.</summary>
     Cube,
+
+    /// <summary>A sphere 1 across.</summary>
     Sphere,
+
+    /// <summary>A capsule 2 tall along y and 1 across.</summary>
     Capsule,
+
+    /// <summary>A cylinder 2 tall along y and 1 across.</summary>
     Cylinder,
+
+    /// <summary>A cone 1 tall and 1 across, base down.</summary>
     Cone,
+
+    /// <summary>A 10×10 plane in x–z facing +y.</summary>
     Plane,
+
+    /// <summary>A 1×1 square in x–y facing −z.</summary>
     Quad,
 }

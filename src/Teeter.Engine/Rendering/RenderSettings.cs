@@ -23,12 +23,14 @@ public static class RenderSettings
         set => Env.AmbientGround = value;
     }
 
+    /// <summary>Whether the world fades into <see cref="fogColor"/> with depth.</summary>
     public static bool fog
     {
         get => Env.Fog;
         set => Env.Fog = value;
     }
 
+    /// <summary>The colour distant things fade into.</summary>
     public static Color fogColor
     {
         get => Env.FogColor;

@@ -10,6 +10,7 @@ public sealed class RenderTexture : Texture
     private readonly int _width;
     private readonly int _height;
 
+    /// <summary>A render target of the given size in pixels (at least 1×1), clamped at its edges.</summary>
     public RenderTexture(int width, int height, int depth = 24, RenderTextureFormat format = RenderTextureFormat.Default)
     {
         if (width < 1 || height < 1) throw new ArgumentOutOfRangeException(nameof(width), $"A render target is at least 1×1, not {width}×{height}.");
@@ -20,13 +21,16 @@ public sealed class RenderTexture : Texture
         wrapMode = TextureWrapMode.Clamp;
     }
 
+    /// <inheritdoc />
     public override int width => _width;
 
+    /// <inheritdoc />
     public override int height => _height;
 
     /// <summary>Bits of depth buffer (0: none).</summary>
     public int depth { get; }
 
+    /// <summary>The colour format of the target.</summary>
     public RenderTextureFormat format { get; }
 
     /// <summary>True for the stand-in of the window's own image (the last image effect writes to it).</summary>

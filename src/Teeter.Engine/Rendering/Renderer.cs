@@ -50,7 +50,9 @@ public abstract class Renderer : Behaviour
     /// <summary>Position in the world's list of enabled renderers (−1: not listed).</summary>
     internal int WorldIndex { get; set; } = -1;
 
+    /// <inheritdoc />
     protected sealed override void OnEnable() => RenderingContext.Of(gameObject.Runtime).World.Add(this);
 
+    /// <inheritdoc />
     protected sealed override void OnDisable() => RenderingContext.Of(gameObject.Runtime).World.Remove(this);
 }

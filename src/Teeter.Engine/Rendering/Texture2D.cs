@@ -10,10 +10,12 @@ public sealed class Texture2D : Texture
     private int _width;
     private int _height;
 
+    /// <summary>An RGBA texture with mipmaps, all texels clear.</summary>
     public Texture2D(int width, int height) : this(width, height, TextureFormat.RGBA32, true)
     {
     }
 
+    /// <summary>A texture of the given size (at least 1×1) and format, all texels clear.</summary>
     public Texture2D(int width, int height, TextureFormat format, bool mipChain)
     {
         if (width < 1 || height < 1) throw new ArgumentOutOfRangeException(nameof(width), $"A texture is at least 1×1, not {width}×{height}.");
@@ -26,12 +28,16 @@ public sealed class Texture2D : Texture
         Array.Fill(_pixels, Store(default));
     }
 
+    /// <inheritdoc />
     public override int width => _width;
 
+    /// <inheritdoc />
     public override int height => _height;
 
+    /// <summary>How the texels are stored.</summary>
     public TextureFormat format { get; private set; }
 
+    /// <summary>Number of mipmap levels (1 without a mip chain).</summary>
     public int mipmapCount { get; private set; }
 
     /// <summary>The texel at (x, y), with coordinates outside the texture wrapped or clamped by <see cref="Texture.wrapMode"/>.</summary>
@@ -67,6 +73,7 @@ public sealed class Texture2D : Texture
         for (int i = 0; i < colors.Length; i++) _pixels[i] = Store(colors[i]);
     }
 
+    /// <summary>A copy of every texel as stored, row by row from the bottom.</summary>
     public Color32[] GetPixels32()
     {
         var result = new Color32[_pixels.Length];
@@ -74,6 +81,7 @@ public sealed class Texture2D : Texture
         return result;
     }
 
+    /// <summary>Replaces every texel (one colour per texel, row by row from the bottom); call <see cref="Apply"/> to upload.</summary>
     public void SetPixels32(Color32[] colors)
     {
         ArgumentNullException.ThrowIfNull(colors);

@@ -50,23 +50,58 @@ public abstract class Behaviour : Component
         }
     }
 
+    /// <summary>Called once when the behaviour first becomes live (its object active), before any OnEnable.</summary>
     protected virtual void Awake() { }
+
+    /// <summary>Called each time the behaviour becomes enabled on an active object.</summary>
     protected virtual void OnEnable() { }
+
+    /// <summary>Called once, before the first FixedUpdate or Update the behaviour receives.</summary>
     protected virtual void Start() { }
+
+    /// <summary>Called every frame while enabled.</summary>
     protected virtual void Update() { }
+
+    /// <summary>Called every fixed step (0.02 s of game time) while enabled, before the physics step.</summary>
     protected virtual void FixedUpdate() { }
+
+    /// <summary>Called every frame after every Update and the timed routines.</summary>
     protected virtual void LateUpdate() { }
+
+    /// <summary>Called each time the behaviour stops being enabled: disabled, its object deactivated, or destroyed.</summary>
     protected virtual void OnDisable() { }
+
+    /// <summary>Called once when a behaviour that woke is destroyed, after OnDisable.</summary>
     protected virtual void OnDestroy() { }
+
+    /// <summary>Called on live behaviours when the application quits.</summary>
     protected virtual void OnApplicationQuit() { }
+
+    /// <summary>A collider entered one of this object's triggers, or this object entered <paramref name="other"/>'s.</summary>
     protected virtual void OnTriggerEnter(Collider other) { }
+
+    /// <summary>A trigger overlap with <paramref name="other"/> ended.</summary>
     protected virtual void OnTriggerExit(Collider other) { }
+
+    /// <summary>A collider began touching one of this object's colliders.</summary>
     protected virtual void OnCollisionEnter(Collision collision) { }
+
+    /// <summary>A touching collider came apart.</summary>
     protected virtual void OnCollisionExit(Collision collision) { }
+
+    /// <summary>The 2D counterpart of <see cref="OnTriggerEnter"/>.</summary>
     protected virtual void OnTriggerEnter2D(Collider2D other) { }
+
+    /// <summary>The 2D counterpart of <see cref="OnTriggerExit"/>.</summary>
     protected virtual void OnTriggerExit2D(Collider2D other) { }
+
+    /// <summary>The 2D counterpart of <see cref="OnCollisionEnter"/>.</summary>
     protected virtual void OnCollisionEnter2D(Collision2D collision) { }
+
+    /// <summary>The 2D counterpart of <see cref="OnCollisionExit"/>.</summary>
     protected virtual void OnCollisionExit2D(Collision2D collision) { }
+
+    /// <summary>On a camera's object: turns the rendered image <paramref name="source"/> into <paramref name="destination"/> (an image effect).</summary>
     protected virtual void OnRenderImage(RenderTexture source, RenderTexture destination) { }
 
     internal void CallAwake() => Awake();

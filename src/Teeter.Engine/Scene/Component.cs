@@ -20,6 +20,7 @@ public abstract class Component : EngineObject
         set => gameObject.tag = value;
     }
 
+    /// <summary>The owner's name.</summary>
     public override string name
     {
         get => _gameObject?.name ?? base.name;
@@ -33,12 +34,25 @@ public abstract class Component : EngineObject
     /// <summary>True when the owner carries the given tag.</summary>
     public bool CompareTag(string value) => gameObject.CompareTag(value);
 
+    /// <summary>The first live component of type <typeparamref name="T"/> on the owner.</summary>
     public T? GetComponent<T>() where T : class => gameObject.GetComponent<T>();
+
+    /// <summary>The first live component of <paramref name="type"/> on the owner.</summary>
     public Component? GetComponent(Type type) => gameObject.GetComponent(type);
+
+    /// <summary>Looks for a live component of type <typeparamref name="T"/> on the owner.</summary>
     public bool TryGetComponent<T>(out T component) where T : class => gameObject.TryGetComponent(out component);
+
+    /// <summary>The owner's live components of type <typeparamref name="T"/>.</summary>
     public T[] GetComponents<T>() where T : class => gameObject.GetComponents<T>();
+
+    /// <summary>The first matching component on the owner or its descendants, depth first.</summary>
     public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class => gameObject.GetComponentInChildren<T>(includeInactive);
+
+    /// <summary>Matching components of the owner and its descendants, depth first.</summary>
     public T[] GetComponentsInChildren<T>(bool includeInactive = false) where T : class => gameObject.GetComponentsInChildren<T>(includeInactive);
+
+    /// <summary>The first matching component on the owner or one of its parents.</summary>
     public T? GetComponentInParent<T>() where T : class => gameObject.GetComponentInParent<T>();
 
     /// <summary>Called when the component is attached, before any lifecycle callback.</summary>

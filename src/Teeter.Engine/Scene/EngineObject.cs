@@ -65,6 +65,7 @@ public abstract class EngineObject
         return list;
     }
 
+    /// <inheritdoc />
     public override string ToString() => $"{name} ({GetType().Name})";
 }
 

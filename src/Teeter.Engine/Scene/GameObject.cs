@@ -134,6 +134,7 @@ public sealed class GameObject : EngineObject
 
     internal void DetachComponent(Component component) => _components.Remove(component);
 
+    /// <summary>The first live component of type <typeparamref name="T"/>, or null.</summary>
     public T? GetComponent<T>() where T : class
     {
         var list = _components;
@@ -142,6 +143,7 @@ public sealed class GameObject : EngineObject
         return null;
     }
 
+    /// <summary>The first live component of <paramref name="type"/>, or null.</summary>
     public Component? GetComponent(Type type)
     {
         var list = _components;
@@ -150,12 +152,14 @@ public sealed class GameObject : EngineObject
         return null;
     }
 
+    /// <summary>Looks for a live component of type <typeparamref name="T"/>.</summary>
     public bool TryGetComponent<T>(out T component) where T : class
     {
         component = GetComponent<T>()!;
         return component is not null;
     }
 
+    /// <summary>The live components of type <typeparamref name="T"/>, in order.</summary>
     public T[] GetComponents<T>() where T : class
     {
         var result = new List<T>();
@@ -187,6 +191,7 @@ public sealed class GameObject : EngineObject
         return null;
     }
 
+    /// <summary>Matching components of this object and its descendants, depth first.</summary>
     public T[] GetComponentsInChildren<T>(bool includeInactive = false) where T : class
     {
         var result = new List<T>();

@@ -5,13 +5,17 @@ namespace Teeter.Engine;
 /// <summary>Small math helpers on System.Numerics in the engine's convention (degrees, z-x-y Euler order).</summary>
 public static class MathX
 {
+    /// <summary>Multiply degrees by this for radians.</summary>
     public const float Deg2Rad = MathF.PI / 180f;
+
+    /// <summary>Multiply radians by this for degrees.</summary>
     public const float Rad2Deg = 180f / MathF.PI;
 
     /// <summary>Rotation from Euler angles in degrees: z first, then x, then y.</summary>
     public static Quaternion Euler(Vector3 degrees) =>
         Quaternion.CreateFromYawPitchRoll(degrees.Y * Deg2Rad, degrees.X * Deg2Rad, degrees.Z * Deg2Rad);
 
+    /// <summary>The rotation of Euler angles in degrees, applied z, then x, then y.</summary>
     public static Quaternion Euler(float x, float y, float z) => Euler(new Vector3(x, y, z));
 
     /// <summary>Euler angles in degrees, each in [0, 360), that <see cref="Euler(Vector3)"/> turns back into <paramref name="q"/>.</summary>
@@ -77,15 +81,19 @@ public static class MathX
     /// <summary>The rotation that applies <paramref name="first"/> and then <paramref name="then"/>.</summary>
     public static Quaternion Then(Quaternion first, Quaternion then) => Quaternion.Concatenate(first, then);
 
+    /// <summary><paramref name="v"/> clamped to 0–1.</summary>
     public static float Clamp01(float v) => v < 0f ? 0f : v > 1f ? 1f : v;
 
     /// <summary>a + (b − a) × t with t clamped to [0, 1].</summary>
     public static float Lerp(float a, float b, float t) => a + (b - a) * Clamp01(t);
 
+    /// <summary>Linear interpolation that goes past the ends for t outside 0–1.</summary>
     public static float LerpUnclamped(float a, float b, float t) => a + (b - a) * t;
 
+    /// <summary>Linear interpolation with t clamped to 0–1.</summary>
     public static Vector3 Lerp(Vector3 a, Vector3 b, float t) => a + (b - a) * Clamp01(t);
 
+    /// <summary>Linear interpolation with t clamped to 0–1.</summary>
     public static Vector2 Lerp(Vector2 a, Vector2 b, float t) => a + (b - a) * Clamp01(t);
 
     /// <summary>Spherical interpolation with t clamped to [0, 1].</summary>
@@ -94,13 +102,17 @@ public static class MathX
     /// <summary>Normalised linear interpolation of rotations, t clamped.</summary>
     public static Quaternion Lerp(Quaternion a, Quaternion b, float t) => Quaternion.Lerp(a, b, Clamp01(t));
 
+    /// <summary>Where <paramref name="v"/> lies between <paramref name="a"/> and <paramref name="b"/>, clamped to 0–1 (0 when a equals b).</summary>
     public static float InverseLerp(float a, float b, float v) => a == b ? 0f : Clamp01((v - a) / (b - a));
 
+    /// <summary><paramref name="current"/> moved towards <paramref name="target"/> by at most <paramref name="maxDelta"/>.</summary>
     public static float MoveTowards(float current, float target, float maxDelta) =>
         MathF.Abs(target - current) <= maxDelta ? target : current + MathF.Sign(target - current) * maxDelta;
 
+    /// <summary><paramref name="t"/> wrapped into 0–<paramref name="length"/>.</summary>
     public static float Repeat(float t, float length) => Math.Clamp(t - MathF.Floor(t / length) * length, 0f, length);
 
+    /// <summary><paramref name="t"/> bouncing between 0 and <paramref name="length"/>.</summary>
     public static float PingPong(float t, float length)
     {
         t = Repeat(t, length * 2f);

@@ -9,6 +9,7 @@ public sealed class Runtime : IDisposable
 {
     [ThreadStatic] private static Runtime? _current;
 
+    /// <summary>A runtime with the random generator seeded by <paramref name="seed"/>; it becomes the current one of this thread.</summary>
     public Runtime(int seed = 0)
     {
         Random = new RandomSource(seed);
@@ -31,9 +32,16 @@ public sealed class Runtime : IDisposable
     /// <summary>Makes this runtime the current one of the calling thread.</summary>
     public void MakeCurrent() => _current = this;
 
+    /// <summary>The frame loop's clock.</summary>
     public Clock Clock { get; }
+
+    /// <summary>The input of the current frame.</summary>
     public InputState Input { get; }
+
+    /// <summary>The log of this run.</summary>
     public Logger Logger { get; }
+
+    /// <summary>The one random generator of this run.</summary>
     public RandomSource Random { get; }
     internal CoroutineScheduler Coroutines { get; }
     internal InvokeScheduler Invokes { get; }
@@ -47,6 +55,7 @@ public sealed class Runtime : IDisposable
     /// <summary>Extra per-runtime services keyed by type (physics, audio, UI…), created on first use.</summary>
     private readonly Dictionary<Type, object> _services = new();
 
+    /// <summary>The service of type <typeparamref name="T"/>, created on first use.</summary>
     public T Service<T>() where T : class, new()
     {
         if (_services.TryGetValue(typeof(T), out var s)) return (T)s;
@@ -55,6 +64,7 @@ public sealed class Runtime : IDisposable
         return created;
     }
 
+    /// <summary>The service of type <typeparamref name="T"/> if one was created or set.</summary>
     public bool TryGetService<T>(out T service) where T : class
     {
         if (_services.TryGetValue(typeof(T), out var s))
@@ -66,10 +76,16 @@ public sealed class Runtime : IDisposable
         return false;
     }
 
+    /// <summary>Installs <paramref name="service"/> as the service of its type.</summary>
     public void SetService<T>(T service) where T : class => _services[typeof(T)] = service;
 
+    /// <summary>Width of the screen (the window) in pixels.</summary>
     public int ScreenWidth { get; set; } = 1280;
+
+    /// <summary>Height of the screen (the window) in pixels.</summary>
     public int ScreenHeight { get; set; } = 720;
+
+    /// <summary>Whether the game fills the screen; the desktop host follows it.</summary>
     public bool FullScreen { get; set; }
 
     /// <summary>Exceptions caught by the frame loop (each is also logged as an error line).</summary>
@@ -78,6 +94,7 @@ public sealed class Runtime : IDisposable
     /// <summary>Live scene objects (templates included).</summary>
     public int ObjectCount => Scenes.LiveObjects;
 
+    /// <summary>The loaded scene.</summary>
     public Scene ActiveScene => Scenes.ActiveScene;
 
     /// <summary>Called between LateUpdate and the end-of-frame routines: the host draws here.</summary>
@@ -95,6 +112,7 @@ public sealed class Runtime : IDisposable
     /// <summary>True once <see cref="Quit"/> was asked for.</summary>
     public bool QuitRequested { get; private set; }
 
+    /// <summary>Registers the builder that fills the scene of a build index.</summary>
     public void RegisterScene(int buildIndex, Action builder) => Scenes.RegisterBuilder(buildIndex, builder);
 
     /// <summary>Loads a scene at once (start-up and tests).</summary>
@@ -224,6 +242,7 @@ public sealed class Runtime : IDisposable
         Logger.Write(LogLevel.Error, e.GetType().Name + ": " + e.Message + Environment.NewLine + e.StackTrace);
     }
 
+    /// <summary>Releases the services and flushes the log; objects get no callbacks.</summary>
     public void Dispose()
     {
         if (_current == this) _current = null;

@@ -6,6 +6,7 @@ public static class SceneManager
     /// <summary>Replaces the loaded scene with a fresh one at the end of this frame.</summary>
     public static void LoadScene(int buildIndex) => Runtime.Require.Scenes.RequestLoad(buildIndex);
 
+    /// <summary>The loaded scene.</summary>
     public static Scene GetActiveScene() => Runtime.Require.Scenes.ActiveScene;
 
     /// <summary>Registers the builder that fills the scene of a build index.</summary>

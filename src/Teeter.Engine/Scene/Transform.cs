@@ -19,6 +19,7 @@ public sealed class Transform : Component
     private Matrix4x4 _localToWorld;
     private Quaternion _worldRotation;
 
+    /// <summary>The parent transform (null for a root); setting it keeps the world placement.</summary>
     public Transform? parent
     {
         get => _parent;
@@ -27,8 +28,10 @@ public sealed class Transform : Component
 
     internal List<Transform> ChildList => _children;
 
+    /// <summary>Number of children.</summary>
     public int childCount => _children.Count;
 
+    /// <summary>The child at <paramref name="index"/>, in order.</summary>
     public Transform GetChild(int index) => _children[index];
 
     /// <summary>The topmost ancestor.</summary>
@@ -42,6 +45,7 @@ public sealed class Transform : Component
         }
     }
 
+    /// <summary>Position relative to the parent.</summary>
     public Vector3 localPosition
     {
         get => _localPosition;
@@ -52,6 +56,7 @@ public sealed class Transform : Component
         }
     }
 
+    /// <summary>Rotation relative to the parent (normalised when set).</summary>
     public Quaternion localRotation
     {
         get => _localRotation;
@@ -62,6 +67,7 @@ public sealed class Transform : Component
         }
     }
 
+    /// <summary>Scale relative to the parent.</summary>
     public Vector3 localScale
     {
         get => _localScale;
@@ -72,12 +78,14 @@ public sealed class Transform : Component
         }
     }
 
+    /// <summary>Local rotation as Euler angles in degrees.</summary>
     public Vector3 localEulerAngles
     {
         get => MathX.ToEuler(_localRotation);
         set => localRotation = MathX.Euler(value);
     }
 
+    /// <summary>Position in the world.</summary>
     public Vector3 position
     {
         get
@@ -88,6 +96,7 @@ public sealed class Transform : Component
         set => localPosition = _parent is null ? value : _parent.InverseTransformPoint(value);
     }
 
+    /// <summary>Rotation in the world.</summary>
     public Quaternion rotation
     {
         get
@@ -98,6 +107,7 @@ public sealed class Transform : Component
         set => localRotation = _parent is null ? value : Quaternion.Concatenate(value, Quaternion.Inverse(_parent.rotation));
     }
 
+    /// <summary>World rotation as Euler angles in degrees.</summary>
     public Vector3 eulerAngles
     {
         get => MathX.ToEuler(rotation);
@@ -107,6 +117,7 @@ public sealed class Transform : Component
     /// <summary>World scale, ignoring skew.</summary>
     public Vector3 lossyScale => _parent is null ? _localScale : _parent.lossyScale * _localScale;
 
+    /// <summary>Local space to world space.</summary>
     public Matrix4x4 localToWorldMatrix
     {
         get
@@ -116,24 +127,28 @@ public sealed class Transform : Component
         }
     }
 
+    /// <summary>The object's +z axis in the world.</summary>
     public Vector3 forward
     {
         get => Vector3.Transform(Vector3.UnitZ, rotation);
         set => rotation = MathX.LookRotation(value, Vector3.UnitY);
     }
 
+    /// <summary>The object's +y axis in the world.</summary>
     public Vector3 up
     {
         get => Vector3.Transform(Vector3.UnitY, rotation);
         set => rotation = Quaternion.Concatenate(rotation, MathX.FromToRotation(up, value));
     }
 
+    /// <summary>The object's +x axis in the world.</summary>
     public Vector3 right
     {
         get => Vector3.Transform(Vector3.UnitX, rotation);
         set => rotation = Quaternion.Concatenate(rotation, MathX.FromToRotation(right, value));
     }
 
+    /// <summary>Sets the world rotation and position at once.</summary>
     public void SetPositionAndRotation(Vector3 worldPosition, Quaternion worldRotation)
     {
         rotation = worldRotation;
@@ -191,8 +206,10 @@ public sealed class Transform : Component
 
     private static float Div(float a, float b) => b == 0f ? a : a / b;
 
+    /// <summary>Index among the parent's children (among the scene's roots for a root).</summary>
     public int GetSiblingIndex() => _parent?._children.IndexOf(this) ?? gameObject.Runtime.Scenes.RootIndex(gameObject);
 
+    /// <summary>Moves the node to <paramref name="index"/> among its siblings (clamped); a root stays where it is.</summary>
     public void SetSiblingIndex(int index)
     {
         if (_parent is null) return;
@@ -201,8 +218,10 @@ public sealed class Transform : Component
         list.Insert(Math.Clamp(index, 0, list.Count), this);
     }
 
+    /// <summary>Moves the node to the end of its siblings (drawn last, on top).</summary>
     public void SetAsLastSibling() => SetSiblingIndex(int.MaxValue);
 
+    /// <summary>Moves the node to the front of its siblings.</summary>
     public void SetAsFirstSibling() => SetSiblingIndex(0);
 
     /// <summary>Finds a descendant by name, or by a slash-separated path of names.</summary>
@@ -228,18 +247,23 @@ public sealed class Transform : Component
         return false;
     }
 
+    /// <summary>A local point in world space.</summary>
     public Vector3 TransformPoint(Vector3 local) => Vector3.Transform(local, localToWorldMatrix);
 
+    /// <summary>A world point in local space.</summary>
     public Vector3 InverseTransformPoint(Vector3 world)
     {
         Matrix4x4.Invert(localToWorldMatrix, out var inv);
         return Vector3.Transform(world, inv);
     }
 
+    /// <summary>A local direction in world space (rotation only).</summary>
     public Vector3 TransformDirection(Vector3 local) => Vector3.Transform(local, rotation);
 
+    /// <summary>A world direction in local space (rotation only).</summary>
     public Vector3 InverseTransformDirection(Vector3 world) => Vector3.Transform(world, Quaternion.Inverse(rotation));
 
+    /// <summary>A local vector in world space (rotation and scale).</summary>
     public Vector3 TransformVector(Vector3 local) => Vector3.TransformNormal(local, localToWorldMatrix);
 
     /// <summary>Moves the node; in <see cref="Space.Self"/> the offset is turned by the node's rotation.</summary>
@@ -265,6 +289,7 @@ public sealed class Transform : Component
     /// <summary>Turns the node so its forward axis points at <paramref name="worldPosition"/>.</summary>
     public void LookAt(Vector3 worldPosition) => LookAt(worldPosition, Vector3.UnitY);
 
+    /// <summary>Turns the object so its forward points at <paramref name="worldPosition"/>, its up towards <paramref name="worldUp"/>.</summary>
     public void LookAt(Vector3 worldPosition, Vector3 worldUp)
     {
         var dir = worldPosition - position;
@@ -272,6 +297,7 @@ public sealed class Transform : Component
         rotation = MathX.LookRotation(dir, worldUp);
     }
 
+    /// <summary>Turns the object so its forward points at <paramref name="target"/>, world up kept up.</summary>
     public void LookAt(Transform target) => LookAt(target.position);
 
     private void MarkDirty()

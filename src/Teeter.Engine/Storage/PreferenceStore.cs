@@ -113,18 +113,22 @@ public sealed class PreferenceStore : IDisposable
         }
     }
 
+    /// <summary>The stored integer, or <paramref name="defaultValue"/> when the key is absent or holds another kind.</summary>
     public int GetInt(string key, int defaultValue = 0) =>
         TryGet(key, PreferenceKind.Int, out var v) ? v.Int : defaultValue;
 
+    /// <summary>The stored float, or <paramref name="defaultValue"/> when the key is absent or holds another kind.</summary>
     public float GetFloat(string key, float defaultValue = 0f) =>
         TryGet(key, PreferenceKind.Float, out var v) ? v.Float : defaultValue;
 
+    /// <summary>The stored string, or <paramref name="defaultValue"/> when the key is absent or holds another kind.</summary>
     public string GetString(string key, string defaultValue = "") =>
         TryGet(key, PreferenceKind.String, out var v) ? v.Text! : defaultValue;
 
     /// <summary>Stores an integer; a key holding another kind of value is replaced.</summary>
     public void SetInt(string key, int value) => Set(key, PreferenceValue.Of(value));
 
+    /// <summary>Stores a float; a key holding another kind of value is replaced.</summary>
     public void SetFloat(string key, float value) => Set(key, PreferenceValue.Of(value));
 
     /// <summary>Stores a string (null is stored as the empty string).</summary>

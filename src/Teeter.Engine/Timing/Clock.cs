@@ -12,12 +12,25 @@ public sealed class Clock
     /// <summary>Scales game time; 0 stops it.</summary>
     public float TimeScale { get; set; } = 1f;
 
+    /// <summary>Scaled seconds of the current frame.</summary>
     public float DeltaTime { get; internal set; }
+
+    /// <summary>Real seconds of the current frame.</summary>
     public float UnscaledDeltaTime { get; internal set; }
+
+    /// <summary>Scaled seconds of game time since the start.</summary>
     public double GameTime { get; internal set; }
+
+    /// <summary>Real seconds of frame time since the start.</summary>
     public double UnscaledTime { get; internal set; }
+
+    /// <summary>Game time at the current (or last) fixed step.</summary>
     public double FixedTime { get; internal set; }
+
+    /// <summary>Frames run so far.</summary>
     public int FrameCount { get; internal set; }
+
+    /// <summary>True while the fixed steps of a frame run.</summary>
     public bool InFixedStep { get; internal set; }
 
     /// <summary>Seconds of frame time spent paused (<see cref="Runtime.Paused"/>); game time stood still meanwhile.</summary>

@@ -14,5 +14,6 @@ public static class Random
     /// <summary>A float in [0, 1].</summary>
     public static float value => R.Value();
 
+    /// <summary>Restarts the generator from <paramref name="seed"/>.</summary>
     public static void InitState(int seed) => R.Reset(seed);
 }

@@ -5,8 +5,10 @@ public sealed class RandomSource
 {
     private uint _s0, _s1, _s2, _s3;
 
+    /// <summary>A generator seeded with <paramref name="seed"/>.</summary>
     public RandomSource(int seed) => Reset(seed);
 
+    /// <summary>Restarts the generator from <paramref name="seed"/>.</summary>
     public void Reset(int seed)
     {
         // splitmix32 spreads the seed over the state.
@@ -25,6 +27,7 @@ public sealed class RandomSource
         return z ^ (z >> 16);
     }
 
+    /// <summary>The next 32 random bits.</summary>
     public uint NextUInt()
     {
         uint result = BitRotate(_s1 * 5, 7) * 9;

@@ -6,8 +6,10 @@ namespace Teeter.Engine;
 /// </summary>
 public sealed class ApproximateTextMeasurer : ITextMeasurer
 {
+    /// <summary>The one instance.</summary>
     public static ApproximateTextMeasurer Instance { get; } = new();
 
+    /// <inheritdoc />
     public float MeasureWidth(FontAsset font, int pixelSize, ReadOnlySpan<char> text)
     {
         float em = 0f;
@@ -15,6 +17,7 @@ public sealed class ApproximateTextMeasurer : ITextMeasurer
         return em * pixelSize;
     }
 
+    /// <inheritdoc />
     public float LineHeight(FontAsset font, int pixelSize) => pixelSize * 1.17f;
 
     private static float Advance(char c) => c switch

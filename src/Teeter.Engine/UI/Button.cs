@@ -6,6 +6,7 @@ public class Button : Selectable, IPointerClickHandler
     /// <summary>The click bindings: persistent calls set when the scene is built, and listeners added at run time.</summary>
     [field: SerializeField] public UiEvent onClick { get; set; } = new();
 
+    /// <inheritdoc />
     public virtual void OnPointerClick(PointerEventData eventData) => Click();
 
     /// <summary>Clicks the button as the player would: nothing happens unless it is active and interactable.</summary>

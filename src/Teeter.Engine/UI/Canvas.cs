@@ -62,7 +62,9 @@ public sealed class Canvas : Behaviour
         }
     }
 
+    /// <inheritdoc />
     protected override void OnEnable() => UiSystem.Of(gameObject.Runtime).Register(this);
 
+    /// <inheritdoc />
     protected override void OnDisable() => UiSystem.Of(gameObject.Runtime).Unregister(this);
 }

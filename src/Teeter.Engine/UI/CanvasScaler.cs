@@ -28,11 +28,13 @@ public sealed class CanvasScaler : Behaviour
         Shrink = 2,
     }
 
+    /// <summary>How the canvas is scaled to the screen.</summary>
     [field: SerializeField] public ScaleMode uiScaleMode { get; set; } = ScaleMode.ScaleWithScreenSize;
 
     /// <summary>The resolution the layout was made for (1280×720).</summary>
     [field: SerializeField] public Vector2 referenceResolution { get; set; } = new(1280f, 720f);
 
+    /// <summary>How the width and height ratios combine when they differ.</summary>
     [field: SerializeField] public ScreenMatchMode screenMatchMode { get; set; } = ScreenMatchMode.MatchWidthOrHeight;
 
     /// <summary>0 follows the width, 1 the height.</summary>

@@ -4,9 +4,16 @@ namespace Teeter.Engine;
 [Serializable]
 public struct ColorBlock
 {
+    /// <summary>Tint while nothing happens.</summary>
     public Color normalColor;
+
+    /// <summary>Tint while the pointer is over the control.</summary>
     public Color highlightedColor;
+
+    /// <summary>Tint while the control is pressed.</summary>
     public Color pressedColor;
+
+    /// <summary>Tint while the control is not interactable.</summary>
     public Color disabledColor;
 
     /// <summary>Multiplies every tint (above 1 brightens).</summary>

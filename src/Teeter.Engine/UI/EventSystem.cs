@@ -23,8 +23,10 @@ public sealed class EventSystem : Behaviour
     public bool IsPointerOverGameObject() =>
         UiSystem.Of(gameObject.Runtime).RaycastTop(gameObject.Runtime.Input.PointerPosition).isValid;
 
+    /// <inheritdoc />
     protected override void OnEnable() => UiSystem.Of(gameObject.Runtime).EventSystem = this;
 
+    /// <inheritdoc />
     protected override void OnDisable()
     {
         var ui = UiSystem.Of(gameObject.Runtime);
@@ -33,6 +35,7 @@ public sealed class EventSystem : Behaviour
         _data.pointerPress = _data.rawPointerPress = _data.pointerDrag = null;
     }
 
+    /// <inheritdoc />
     protected override void Update()
     {
         var runtime = gameObject.Runtime;

@@ -22,7 +22,9 @@ public sealed class FontAsset : IAsset
     /// <summary>The default face of labels.</summary>
     public static FontAsset Regular => Named("Regular");
 
+    /// <summary>The face's name ("Regular", "Bold", …).</summary>
     public string name { get; }
 
+    /// <inheritdoc />
     public override string ToString() => "Font " + name;
 }

@@ -24,31 +24,49 @@ public sealed class Image : Graphic
     /// <summary>The shape of a partial fill.</summary>
     public enum FillMethod
     {
+        /// <summary>Grows from the left or the right.</summary>
         Horizontal = 0,
+
+        /// <summary>Grows from the bottom or the top.</summary>
         Vertical = 1,
+
+        /// <summary>A wedge that turns about the centre.</summary>
         Radial360 = 4,
     }
 
     /// <summary>Fill origins of <see cref="FillMethod.Horizontal"/>.</summary>
     public enum OriginHorizontal
     {
+        /// <summary>Grows from the left edge.</summary>
         Left = 0,
+
+        /// <summary>Grows from the right edge.</summary>
         Right = 1,
     }
 
     /// <summary>Fill origins of <see cref="FillMethod.Vertical"/>.</summary>
     public enum OriginVertical
     {
+        /// <summary>Grows from the bottom edge.</summary>
         Bottom = 0,
+
+        /// <summary>Grows from the top edge.</summary>
         Top = 1,
     }
 
     /// <summary>Fill origins of <see cref="FillMethod.Radial360"/>: where the wedge starts.</summary>
     public enum Origin360
     {
+        /// <summary>The wedge starts at the bottom.</summary>
         Bottom = 0,
+
+        /// <summary>The wedge starts at the right.</summary>
         Right = 1,
+
+        /// <summary>The wedge starts at the top.</summary>
         Top = 2,
+
+        /// <summary>The wedge starts at the left.</summary>
         Left = 3,
     }
 
@@ -60,8 +78,10 @@ public sealed class Image : Graphic
     /// <summary>The picture; none draws a plain rectangle in the colour.</summary>
     [field: SerializeField] public Sprite? sprite { get; set; }
 
+    /// <summary>How the sprite fills the rectangle.</summary>
     [field: SerializeField] public Type type { get; set; } = Type.Simple;
 
+    /// <summary>The shape of the fill when <see cref="type"/> is <see cref="Type.Filled"/>.</summary>
     [field: SerializeField] public FillMethod fillMethod { get; set; } = FillMethod.Radial360;
 
     /// <summary>The edge or side the fill grows from, as one of the origin enumerations' values.</summary>

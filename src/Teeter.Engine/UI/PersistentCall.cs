@@ -17,14 +17,25 @@ public sealed class PersistentCall
     /// <summary>The component or game object whose method is called.</summary>
     public EngineObject? target;
 
+    /// <summary>The public method called by name.</summary>
     public string methodName = "";
 
+    /// <summary>What the call passes to the method.</summary>
     public PersistentCallArgument argument;
 
+    /// <summary>The value passed for <see cref="PersistentCallArgument.Int"/>.</summary>
     public int intArgument;
+
+    /// <summary>The value passed for <see cref="PersistentCallArgument.Float"/>.</summary>
     public float floatArgument;
+
+    /// <summary>The value passed for <see cref="PersistentCallArgument.String"/>.</summary>
     public string stringArgument = "";
+
+    /// <summary>The value passed for <see cref="PersistentCallArgument.Bool"/>.</summary>
     public bool boolArgument;
+
+    /// <summary>The value passed for <see cref="PersistentCallArgument.Object"/> (re-pointed in copies).</summary>
     public EngineObject? objectArgument;
 
     /// <summary>Calls the method; a missing target is skipped, a missing method is logged once.</summary>

@@ -35,6 +35,7 @@ public sealed class PointerEventData
     /// <summary>Marked by a handler that has dealt with the event.</summary>
     public bool used { get; private set; }
 
+    /// <summary>Marks the event as dealt with.</summary>
     public void Use() => used = true;
 
     internal void ResetUsed() => used = false;

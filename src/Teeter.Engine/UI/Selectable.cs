@@ -10,16 +10,26 @@ public abstract class Selectable : Behaviour, IPointerEnterHandler, IPointerExit
     /// <summary>How a control shows its state.</summary>
     public enum Transition
     {
+        /// <summary>The graphic keeps its colour.</summary>
         None = 0,
+
+        /// <summary>The graphic is tinted by <see cref="colors"/>.</summary>
         ColorTint = 1,
     }
 
     /// <summary>The state a control shows.</summary>
     public enum SelectionState
     {
+        /// <summary>Idle.</summary>
         Normal = 0,
+
+        /// <summary>The pointer is over it.</summary>
         Highlighted = 1,
+
+        /// <summary>Pressed.</summary>
         Pressed = 2,
+
+        /// <summary>Not interactable.</summary>
         Disabled = 3,
     }
 
@@ -36,8 +46,10 @@ public abstract class Selectable : Behaviour, IPointerEnterHandler, IPointerExit
     /// <summary>The graphic tinted by the control's state (usually its background image).</summary>
     [field: SerializeField] public Graphic? targetGraphic { get; set; }
 
+    /// <summary>How the control shows its state.</summary>
     [field: SerializeField] public Transition transition { get; set; } = Transition.ColorTint;
 
+    /// <summary>The tints of each state.</summary>
     [field: SerializeField] public ColorBlock colors { get; set; } = ColorBlock.defaultColorBlock;
 
     /// <summary>The control's current state.</summary>
@@ -56,19 +68,25 @@ public abstract class Selectable : Behaviour, IPointerEnterHandler, IPointerExit
     /// <summary>The flag, and no canvas group above forbidding interaction.</summary>
     public bool IsInteractable() => interactable && CanvasGroup.AllowsInteraction(gameObject);
 
+    /// <inheritdoc />
     public virtual void OnPointerEnter(PointerEventData eventData) => _hovered = true;
 
+    /// <inheritdoc />
     public virtual void OnPointerExit(PointerEventData eventData) => _hovered = false;
 
+    /// <inheritdoc />
     public virtual void OnPointerDown(PointerEventData eventData)
     {
         if (IsInteractable()) _pressed = true;
     }
 
+    /// <inheritdoc />
     public virtual void OnPointerUp(PointerEventData eventData) => _pressed = false;
 
+    /// <inheritdoc />
     protected override void OnEnable() => ApplyTint(instant: true);
 
+    /// <inheritdoc />
     protected override void OnDisable()
     {
         _hovered = false;
@@ -76,6 +94,7 @@ public abstract class Selectable : Behaviour, IPointerEnterHandler, IPointerExit
         if (_tinted is not null && transition == Transition.ColorTint) _tinted.SetTintImmediate(Color.white);
     }
 
+    /// <inheritdoc />
     protected override void Update() => ApplyTint(instant: false);
 
     private void ApplyTint(bool instant)

@@ -11,9 +11,16 @@ public sealed class Slider : Selectable, IDragHandler
     /// <summary>Which way the value grows.</summary>
     public enum Direction
     {
+        /// <summary>The minimum on the left.</summary>
         LeftToRight = 0,
+
+        /// <summary>The minimum on the right.</summary>
         RightToLeft = 1,
+
+        /// <summary>The minimum at the bottom.</summary>
         BottomToTop = 2,
+
+        /// <summary>The minimum at the top.</summary>
         TopToBottom = 3,
     }
 
@@ -28,11 +35,13 @@ public sealed class Slider : Selectable, IDragHandler
     /// <summary>The part that sits at the value.</summary>
     [field: SerializeField] public RectTransform? handleRect { get; set; }
 
+    /// <summary>Which way the value grows.</summary>
     [field: SerializeField] public Direction direction { get; set; } = Direction.LeftToRight;
 
     /// <summary>Runs with the new value whenever it changes.</summary>
     [field: SerializeField] public UiEvent<float> onValueChanged { get; set; } = new();
 
+    /// <summary>The lowest value; the value is kept within.</summary>
     public float minValue
     {
         get => _minValue;
@@ -44,6 +53,7 @@ public sealed class Slider : Selectable, IDragHandler
         }
     }
 
+    /// <summary>The highest value; the value is kept within.</summary>
     public float maxValue
     {
         get => _maxValue;
@@ -95,18 +105,21 @@ public sealed class Slider : Selectable, IDragHandler
         if (notify) onValueChanged.Invoke(v);
     }
 
+    /// <inheritdoc />
     protected override void OnEnable()
     {
         base.OnEnable();
         UpdateVisuals();
     }
 
+    /// <inheritdoc />
     public override void OnPointerDown(PointerEventData eventData)
     {
         base.OnPointerDown(eventData);
         if (IsInteractable()) SetFromPointer(eventData.position);
     }
 
+    /// <inheritdoc />
     public void OnDrag(PointerEventData eventData)
     {
         if (IsInteractable()) SetFromPointer(eventData.position);

@@ -20,6 +20,7 @@ public sealed class Sprite : IAsset
         return ByName.GetOrAdd(name, static n => new Sprite(n));
     }
 
+    /// <summary>The sprite's name (see <see cref="SpriteNames"/>).</summary>
     public string name { get; }
 
     /// <summary>Size in texture pixels (zero while unknown).</summary>
@@ -42,5 +43,6 @@ public sealed class Sprite : IAsset
         this.pixelsPerUnit = pixelsPerUnit > 0f ? pixelsPerUnit : 1f;
     }
 
+    /// <inheritdoc />
     public override string ToString() => "Sprite " + name;
 }

@@ -25,8 +25,13 @@ public static class SpriteNames
     /// <summary>Soft white radial glow fading to nothing at the edge.</summary>
     public const string Glow = "glow";
 
+    /// <summary>A gold coin.</summary>
     public const string Coin = "coin";
+
+    /// <summary>A closed padlock.</summary>
     public const string Lock = "lock";
+
+    /// <summary>An open padlock.</summary>
     public const string Unlock = "unlock";
 
     /// <summary>White speaker with a cross (sound off).</summary>
@@ -38,6 +43,7 @@ public static class SpriteNames
     /// <summary>White chunky arrows pointing left and right (carousel and pager arrows).</summary>
     public const string ArrowLeft = "arrow_left";
 
+    /// <summary>The right-pointing arrow of the pair.</summary>
     public const string ArrowRight = "arrow_right";
 
     /// <summary>White ring of the timing dial (outer radius 0.47, inner 0.34 of the picture's size).</summary>
@@ -58,26 +64,62 @@ public static class SpriteNames
     /// <summary>A white glove pointing up with its index finger (the tip at the top centre).</summary>
     public const string Hand = "hand";
 
+    /// <summary>A five-pointed star.</summary>
     public const string Star = "star";
+
+    /// <summary>A tick mark.</summary>
     public const string Check = "check";
+
+    /// <summary>A cross (close).</summary>
     public const string Close = "close";
+
+    /// <summary>A play triangle.</summary>
     public const string Play = "play";
+
+    /// <summary>A house (home).</summary>
     public const string Home = "home";
+
+    /// <summary>A circular arrow (replay).</summary>
     public const string Replay = "replay";
+
+    /// <summary>A gear wheel (settings).</summary>
     public const string Gear = "gear";
+
+    /// <summary>A trophy cup (records).</summary>
     public const string Trophy = "trophy";
+
+    /// <summary>A wrapped present.</summary>
     public const string Gift = "gift";
+
+    /// <summary>A film camera (watch a video).</summary>
     public const string Video = "video";
 
     // Equipment icons.
+    /// <summary>Equipment icon: a cap.</summary>
     public const string Cap = "cap";
+
+    /// <summary>Equipment icon: a top hat.</summary>
     public const string TopHat = "top_hat";
+
+    /// <summary>Equipment icon: a crown.</summary>
     public const string Crown = "crown";
+
+    /// <summary>Equipment icon: a party hat.</summary>
     public const string PartyHat = "party_hat";
+
+    /// <summary>Equipment icon: a backpack.</summary>
     public const string Backpack = "backpack";
+
+    /// <summary>Equipment icon: a cape.</summary>
     public const string Cape = "cape";
+
+    /// <summary>Equipment icon: a flag.</summary>
     public const string Flag = "flag";
+
+    /// <summary>Equipment icon: an umbrella.</summary>
     public const string Umbrella = "umbrella";
+
+    /// <summary>Equipment icon: a balloon.</summary>
     public const string Balloon = "balloon";
 
     /// <summary>Every name above, in gallery order.</summary>

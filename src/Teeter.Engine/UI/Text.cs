@@ -33,6 +33,7 @@ public sealed class Text : Graphic
     /// <summary>The size in canvas units (the height of a line's letters).</summary>
     [field: SerializeField] public int fontSize { get; set; } = 14;
 
+    /// <summary>Where the text sits in its rectangle.</summary>
     [field: SerializeField] public TextAnchor alignment { get; set; } = TextAnchor.UpperLeft;
 
     /// <summary>Line advance as a multiple of the font's own.</summary>
@@ -41,14 +42,19 @@ public sealed class Text : Graphic
     /// <summary>Uses the largest size between <see cref="resizeTextMinSize"/> and <see cref="resizeTextMaxSize"/> that fits the rectangle.</summary>
     [field: SerializeField] public bool resizeTextForBestFit { get; set; }
 
+    /// <summary>The smallest size best fit may choose.</summary>
     [field: SerializeField] public int resizeTextMinSize { get; set; } = 10;
 
+    /// <summary>The largest size best fit may choose.</summary>
     [field: SerializeField] public int resizeTextMaxSize { get; set; } = 40;
 
+    /// <summary>Whether long lines wrap or run past the rectangle.</summary>
     [field: SerializeField] public HorizontalWrapMode horizontalOverflow { get; set; } = HorizontalWrapMode.Wrap;
 
+    /// <summary>The decoration drawn under the letters.</summary>
     [field: SerializeField] public TextEffect effect { get; set; } = TextEffect.Shadow;
 
+    /// <summary>Colour of the shadow or outline.</summary>
     [field: SerializeField] public Color effectColor { get; set; } = new(0f, 0f, 0f, 0.45f);
 
     /// <summary>Offset of the shadow (or width of the outline) in canvas units; y up, so a negative y drops the shadow.</summary>

@@ -13,6 +13,7 @@ public sealed class TextLayout
     /// <summary>The text the lines slice.</summary>
     public string Text { get; private set; } = "";
 
+    /// <summary>The face laid out.</summary>
     public FontAsset Font { get; private set; } = FontAsset.Regular;
 
     /// <summary>The font's size in pixels (the chosen best-fit size times the pixels per unit).</summary>
@@ -27,8 +28,10 @@ public sealed class TextLayout
     /// <summary>Advance from one line's top to the next, in pixels.</summary>
     public float LineHeight { get; private set; }
 
+    /// <summary>Number of lines.</summary>
     public int LineCount => _lines.Count;
 
+    /// <summary>The line at <paramref name="index"/>.</summary>
     public TextLine GetLine(int index) => _lines[index];
 
     /// <summary>The text of one line.</summary>

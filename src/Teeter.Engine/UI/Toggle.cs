@@ -11,14 +11,17 @@ public sealed class Toggle : Selectable, IPointerClickHandler
     /// <summary>Runs with the new state whenever it changes.</summary>
     [field: SerializeField] public UiEvent<bool> onValueChanged { get; set; } = new();
 
+    /// <summary>Whether the toggle is on; a change runs <see cref="onValueChanged"/>.</summary>
     public bool isOn
     {
         get => _isOn;
         set => Set(value, true);
     }
 
+    /// <summary>Sets the state without running <see cref="onValueChanged"/>.</summary>
     public void SetIsOnWithoutNotify(bool value) => Set(value, false);
 
+    /// <inheritdoc />
     public void OnPointerClick(PointerEventData eventData) => Click();
 
     /// <summary>Flips the toggle as a click would: nothing happens unless it is active and interactable.</summary>
@@ -29,6 +32,7 @@ public sealed class Toggle : Selectable, IPointerClickHandler
         return true;
     }
 
+    /// <inheritdoc />
     protected override void OnEnable()
     {
         base.OnEnable();

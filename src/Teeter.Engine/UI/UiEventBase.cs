@@ -10,10 +10,13 @@ public abstract class UiEventBase
     /// <summary>The bindings made when the scene is built.</summary>
     public List<PersistentCall> persistentCalls = new();
 
+    /// <summary>Number of persistent calls.</summary>
     public int GetPersistentEventCount() => persistentCalls.Count;
 
+    /// <summary>The target of the persistent call at <paramref name="index"/>.</summary>
     public EngineObject? GetPersistentTarget(int index) => persistentCalls[index].target;
 
+    /// <summary>The method name of the persistent call at <paramref name="index"/>.</summary>
     public string GetPersistentMethodName(int index) => persistentCalls[index].methodName;
 
     /// <summary>Binds a parameterless method of <paramref name="target"/> by name.</summary>
@@ -59,6 +62,7 @@ public abstract class UiEventBase
         return c;
     }
 
+    /// <summary>Adds a persistent call (subclasses offer the typed forms).</summary>
     protected PersistentCall Add(EngineObject target, string methodName, PersistentCallArgument argument)
     {
         ArgumentNullException.ThrowIfNull(target);
@@ -68,8 +72,10 @@ public abstract class UiEventBase
         return c;
     }
 
+    /// <summary>Removes every persistent call.</summary>
     public void RemovePersistentListeners() => persistentCalls.Clear();
 
+    /// <summary>Runs the persistent calls in order with the event's value.</summary>
     protected void InvokePersistent(object? value, Type? valueType)
     {
         var calls = persistentCalls;

@@ -22,7 +22,7 @@ public static class FallReplayScreen
         replay.timeline = timeline;
 
         Markers(go.transform, timeline);
-        var head = Panel(go.transform, "Heading", Top, new Vector2(0f, -20f), new Vector2(520f, 96f)).transform;
+        var head = Panel(go.transform, "Heading", Top, new Vector2(0f, -20f), new Vector2(520f, 96f), UiPalette.DialogPanel).transform;
         var title = Label(head, "Title", "THE FALL", "ПАДЕНИЕ", 44, Top, new Vector2(0f, -6f), new Vector2(480f, 54f), bold: true, colour: UiPalette.Gold);
         title.effect = TextEffect.Outline;
         Label(head, "Subtitle", "Slow motion, every tap marked", "Замедленно, каждое касание отмечено", 22, Bottom, new Vector2(0f, 8f), new Vector2(480f, 30f), colour: UiPalette.TextSoft);
@@ -36,7 +36,7 @@ public static class FallReplayScreen
     // The timeline: a bar the length of the recording, a gold tick per tap, the fall in red, a white playhead.
     private static void Strip(Transform parent, FallTimeline timeline)
     {
-        var strip = Panel(parent, "Timeline", Bottom, new Vector2(0f, 22f), new Vector2(1000f, 124f)).transform;
+        var strip = Panel(parent, "Timeline", Bottom, new Vector2(0f, 22f), new Vector2(1000f, 124f), UiPalette.DialogPanel).transform;
         var bar = Bar(strip, "Track", Centre, new Vector2(0f, 2f), new Vector2(BarWidth, 16f), new Color(1f, 1f, 1f, 0.18f));
         bar.fillAmount = 1f;
         var track = bar.transform.parent!;

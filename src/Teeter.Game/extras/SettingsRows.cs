@@ -93,17 +93,9 @@ public static class SettingsRows
         hit.color = new Color(1f, 1f, 1f, 0f);
         var track = Stretch(area.transform, "Track");
         track.Place(new Vector2(0f, 0.5f), new Vector2(1f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(0f, 12f));
-        var back = track.gameObject.AddComponent<Image>();
-        back.sprite = Sprite.Named(SpriteNames.Bar);
-        back.type = Image.Type.Sliced;
-        back.color = UiPalette.BarBack;
-        back.raycastTarget = false;
+        Pill(track, UiPalette.BarBack);
         var fill = Stretch(track.transform, "Fill");
-        var fillImage = fill.gameObject.AddComponent<Image>();
-        fillImage.sprite = Sprite.Named(SpriteNames.Bar);
-        fillImage.type = Image.Type.Sliced;
-        fillImage.color = UiPalette.Experience;
-        fillImage.raycastTarget = false;
+        Pill(fill, UiPalette.Experience);
         var handles = Stretch(area.transform, "Handles");
         var handle = Element(handles.transform, "Handle", Vector2.Zero, Vector2.Zero, new Vector2(30f, 0f));
         handle.Place(new Vector2(0f, 0f), new Vector2(0f, 1f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(30f, -10f));
@@ -122,5 +114,14 @@ public static class SettingsRows
         slider.onValueChanged.AddDynamicPersistentListener(controls, method);
         var value = Label(r, "Value", "100%", null, 22, Right, new Vector2(-12f, 0f), new Vector2(66f, 40f), TextAnchor.MiddleRight, bold: true);
         return (slider, value);
+    }
+
+    private static void Pill(RectTransform rect, Color colour)
+    {
+        var image = rect.gameObject.AddComponent<Image>();
+        image.sprite = Sprite.Named(SpriteNames.Bar);
+        image.type = Image.Type.Sliced;
+        image.color = colour;
+        image.raycastTarget = false;
     }
 }

@@ -36,7 +36,7 @@ public static class SettingsRows
         (controls.music, controls.musicValue) = Volume(body, controls, "MusicVolume", "Music", "Музыка", 4, nameof(SettingsControls.SetMusic));
         (controls.effects, controls.effectsValue) = Volume(body, controls, "EffectsVolume", "Effects", "Эффекты", 5, nameof(SettingsControls.SetEffects));
 
-        var hold = Row(body, "StraightenRow", "Straighten", "Выпрямление", AtRight(0));
+        var hold = Row(body, "StraightenRow", "Hold to straighten", "Выпрямление", AtRight(0));
         controls.holdChoices.Add(Choice(hold, "HoldModeHold", "HOLD", "ДЕРЖАТЬ", new Vector2(-146f, 0f), new Vector2(124f, 44f), controls, nameof(SettingsControls.SetHoldMode), 0));
         controls.holdChoices.Add(Choice(hold, "HoldModeToggle", "TOGGLE", "НАЖАТЬ", new Vector2(-12f, 0f), new Vector2(124f, 44f), controls, nameof(SettingsControls.SetHoldMode), 1));
 

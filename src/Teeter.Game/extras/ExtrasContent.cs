@@ -12,6 +12,7 @@ public static class ExtrasContent
     {
         var root = new GameObject("Extras");
         root.AddComponent<ExtrasInput>();
+        root.AddComponent<GlintsSetting>();
         var pause = root.AddComponent<PauseControl>();
         PauseScreen.Build(root.transform, pause);
         var recorder = root.AddComponent<FallRecorder>();

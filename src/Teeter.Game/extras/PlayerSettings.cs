@@ -38,6 +38,9 @@ public sealed class PlayerSettings
     /// <summary>Opaque panels, plain white text with a dark outline and a bright focus frame.</summary>
     public bool HighContrast { get; set; }
 
+    /// <summary>Bright highlights streak a little through the game camera's image effect.</summary>
+    public bool Glints { get; set; } = true;
+
     public PlayerSettings Clone() => (PlayerSettings)MemberwiseClone();
 
     /// <summary>True when every value equals <paramref name="other"/>'s.</summary>
@@ -45,7 +48,7 @@ public sealed class PlayerSettings
         WindowX == other.WindowX && WindowY == other.WindowY && WindowWidth == other.WindowWidth && WindowHeight == other.WindowHeight
         && Fullscreen == other.Fullscreen && MasterVolume == other.MasterVolume && MusicVolume == other.MusicVolume
         && EffectsVolume == other.EffectsVolume && HoldMode == other.HoldMode && GameSpeed == other.GameSpeed
-        && TipWarning == other.TipWarning && HighContrast == other.HighContrast;
+        && TipWarning == other.TipWarning && HighContrast == other.HighContrast && Glints == other.Glints;
 
     /// <summary>The next game speed after <paramref name="percent"/>, wrapping round.</summary>
     public static int NextSpeed(int percent)

@@ -14,7 +14,7 @@ public sealed class SettingsControls : Behaviour
     public List<Image> holdChoices = new();
     public List<Image> speedChoices = new();
 
-    public Image? tipMark, contrastMark;
+    public Image? tipMark, contrastMark, glintsMark;
 
     private readonly int[] _shownPercent = { -1, -1, -1 };
 
@@ -41,6 +41,8 @@ public sealed class SettingsControls : Behaviour
 
     public void SwitchHighContrast() => Change(s => s.HighContrast = !s.HighContrast);
 
+    public void SwitchGlints() => Change(s => s.Glints = !s.Glints);
+
     protected override void Update()
     {
         var s = Current;
@@ -51,6 +53,7 @@ public sealed class SettingsControls : Behaviour
         Choose(speedChoices, Array.IndexOf(PlayerSettings.GameSpeeds, s.GameSpeed));
         Mark(tipMark, s.TipWarning);
         Mark(contrastMark, s.HighContrast);
+        Mark(glintsMark, s.Glints);
     }
 
     private void Show(Slider? slider, Text? label, float value, int slot)

@@ -37,6 +37,7 @@ public static class SettingsFile
             w.WriteString("holdToStraighten", s.HoldMode == HoldMode.Toggle ? "toggle" : "hold");
             w.WriteNumber("gameSpeed", s.GameSpeed);
             w.WriteBoolean("tipWarning", s.TipWarning);
+            w.WriteBoolean("glints", s.Glints);
             w.WriteBoolean("highContrast", s.HighContrast);
             w.WriteEndObject();
         }
@@ -91,6 +92,7 @@ public static class SettingsFile
             if (Array.IndexOf(PlayerSettings.GameSpeeds, speed) >= 0) s.GameSpeed = speed;
             else problems.Add("gameSpeed " + speed + " is not one of 100, 85, 70");
             s.TipWarning = Bool(root, "tipWarning", "tipWarning", s.TipWarning, problems);
+            s.Glints = Bool(root, "glints", "glints", s.Glints, problems);
             s.HighContrast = Bool(root, "highContrast", "highContrast", s.HighContrast, problems);
             return s;
         }

@@ -51,11 +51,13 @@ public static class SettingsRows
         controls.tipMark = Switch(Row(body, "TipWarningRow", "Tip-over warning", "Предупреждение о падении", AtRight(2)), "TipWarning", controls, nameof(SettingsControls.SwitchTipWarning));
         controls.contrastMark = Switch(Row(body, "ContrastRow", "High contrast", "Высокий контраст", AtRight(3)), "HighContrast", controls, nameof(SettingsControls.SwitchHighContrast));
 
-        var note = Panel(body, "AccessNote", Centre, (AtRight(4) + AtRight(5)) / 2f, new Vector2(RowSize.X, RowSize.Y * 2f + (RowStep - RowSize.Y)), UiPalette.PanelInner).transform;
+        controls.glintsMark = Switch(Row(body, "GlintsRow", "Glints on highlights", "Блики", AtRight(4)), "Glints", controls, nameof(SettingsControls.SwitchGlints));
+
+        var note = Panel(body, "AccessNote", Centre, AtRight(5), RowSize, UiPalette.PanelInner).transform;
         var text = Label(note, "Text",
-            "Toggle: a long press keeps straightening until you press again. Slower speeds give more time to react; the warning glows as you near a fall.",
-            "Нажать: долгое нажатие выпрямляет, пока не нажмёшь снова. Медленная игра даёт больше времени; предупреждение светится перед падением.",
-            20, Centre, Vector2.Zero, new Vector2(RowSize.X - 36f, RowSize.Y * 2f - 6f), colour: UiPalette.TextSoft);
+            "Toggle: a long press keeps straightening until you press again. Slower speeds give more time to react.",
+            "Нажать: долгое нажатие выпрямляет, пока не нажмёшь снова. Медленная игра даёт больше времени.",
+            18, Centre, Vector2.Zero, new Vector2(RowSize.X - 36f, RowSize.Y - 6f), colour: UiPalette.TextSoft);
         text.resizeTextMinSize = 14;
         return controls;
     }

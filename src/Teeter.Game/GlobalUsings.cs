@@ -1,4 +1,4 @@
 global using System.Numerics;
 global using Teeter.Engine;
-global using Random = Teeter.Engine.Random;
 global using Object = Teeter.Engine.EngineObject;
+global using Random = Teeter.Engine.Random;

@@ -1,6 +1,6 @@
+using System.Globalization;
 using Movra;
 using Movra.UI;
-using System.Globalization;
 
 /// <summary>On a body part: a cartoon hit effect, and maybe a knocked-off piece, when the falling body strikes the ground.</summary>
 public class ContactEffect : Behaviour

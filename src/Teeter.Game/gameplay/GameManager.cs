@@ -1,6 +1,6 @@
-using Movra.UI;
 using System.Collections;
 using Movra;
+using Movra.UI;
 
 /// <summary>
 /// The run manager: starts a run in one of three modes, keeps its distance, steps and stamina, decides what

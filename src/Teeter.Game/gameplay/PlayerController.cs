@@ -1,5 +1,5 @@
-using Movra.UI;
 using Movra;
+using Movra.UI;
 
 /// <summary>
 /// Holds the run state most of the game reads, drives the walker while a run is live, steers the camera, and

@@ -1,5 +1,5 @@
-using Movra.UI;
 using Movra;
+using Movra.UI;
 
 /// <summary>
 /// Moves the walker: short presses step the trailing foot a double stride ahead, long presses straighten the

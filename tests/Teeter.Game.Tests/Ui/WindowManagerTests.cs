@@ -1,6 +1,6 @@
 using Movra;
-using Teeter.Engine;
 using Movra.UI;
+using Teeter.Engine;
 using static Movra.UI.WindowControl;
 
 namespace Teeter.Game.Tests.Ui;

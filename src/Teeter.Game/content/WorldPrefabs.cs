@@ -16,6 +16,8 @@ internal static class WorldPrefabs
         var streak = go.AddComponent<Movra.CameraEngine.Effect.Streak>();
         streak.threshold = Tuning.StreakThreshold;
         streak.intensity = Tuning.StreakIntensity;
+        // Off until the player's glints setting asks for it during a run.
+        streak.enabled = false;
         return camera;
     }
 

@@ -34,6 +34,7 @@ public static class ExtrasContent
     {
         var root = new GameObject("Extras");
         root.AddComponent<ExtrasInput>();
+        root.AddComponent<GlintsSetting>();
         Warning(root.transform);
         FocusFrame(root.transform);
         return root;

@@ -2,7 +2,7 @@ using Movra.CameraEngine.Effect;
 
 namespace Teeter.Game.Extras;
 
-/// <summary>Switches the game camera's highlight streaks on and off with the player's setting.</summary>
+/// <summary>Lets the game camera's highlight streaks run during a live run when the player's setting asks for them.</summary>
 public sealed class GlintsSetting : Behaviour
 {
     protected override void LateUpdate()
@@ -11,7 +11,9 @@ public sealed class GlintsSetting : Behaviour
         if (camera is null) return;
         var streak = camera.GetComponent<Streak>();
         if (streak is null) return;
-        bool on = SettingsStore.Of(gameObject.Runtime).Current.Glints;
+        var player = PlayerController.Instance;
+        bool live = player is not null && player.typeState == PlayerController.TState.Play;
+        bool on = live && SettingsStore.Of(gameObject.Runtime).Current.Glints;
         if (streak.enabled != on) streak.enabled = on;
     }
 }

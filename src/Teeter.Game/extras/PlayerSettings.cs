@@ -38,8 +38,11 @@ public sealed class PlayerSettings
     /// <summary>Opaque panels, plain white text with a dark outline and a bright focus frame.</summary>
     public bool HighContrast { get; set; }
 
-    /// <summary>Bright highlights streak a little through the game camera's image effect.</summary>
-    public bool Glints { get; set; } = true;
+    /// <summary>
+    /// Bright highlights streak a little through the game camera's image effect during a run. Off unless the
+    /// player asks: on a software GPU the effect's passes cost more than the rest of the frame.
+    /// </summary>
+    public bool Glints { get; set; }
 
     public PlayerSettings Clone() => (PlayerSettings)MemberwiseClone();
 

@@ -287,7 +287,7 @@ public sealed class Animator : Behaviour
         var type = c.parameters[i].type;
         bool fits = type == wanted || (wanted == AnimatorControllerParameterType.Bool && type == AnimatorControllerParameterType.Trigger);
         if (fits) return i;
-        if (_warned.Add(name!)) Log($"Animator on '{this.name}': parameter '{name}' is a {type}, not a {wanted}.");
+        if (_warned.Add(name)) Log($"Animator on '{this.name}': parameter '{name}' is a {type}, not a {wanted}.");
         return -1;
     }
 

@@ -1,3 +1,5 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace Teeter.Engine;
 
 /// <summary>Base of everything that lives in a scene: game objects and their components.</summary>
@@ -73,5 +75,5 @@ public abstract class EngineObject
 public static class EngineObjectExtensions
 {
     /// <summary>True when the object is present and not destroyed.</summary>
-    public static bool Exists(this EngineObject? obj) => obj is not null && !obj.IsDestroyed;
+    public static bool Exists([NotNullWhen(true)] this EngineObject? obj) => obj is not null && !obj.IsDestroyed;
 }

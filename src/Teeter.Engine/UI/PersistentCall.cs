@@ -52,7 +52,7 @@ public sealed class PersistentCall
             PersistentCallArgument.Bool => (typeof(bool), boolArgument),
             _ => (objectArgument?.GetType() ?? typeof(EngineObject), objectArgument),
         };
-        var method = Find(target!.GetType(), methodName, parameterType);
+        var method = Find(target.GetType(), methodName, parameterType);
         if (method is null)
         {
             if (!_reported) Log.Warning("No method " + methodName + " on " + target + " for a control binding.");

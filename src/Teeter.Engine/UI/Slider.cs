@@ -144,7 +144,7 @@ public sealed class Slider : Selectable, IDragHandler
         bool vertical = direction is Direction.BottomToTop or Direction.TopToBottom;
         if (fillRect.Exists())
         {
-            var image = fillRect!.GetComponent<Image>();
+            var image = fillRect.GetComponent<Image>();
             if (image is not null && image.type == Image.Type.Filled)
             {
                 image.fillAmount = n;
@@ -159,7 +159,7 @@ public sealed class Slider : Selectable, IDragHandler
         if (handleRect.Exists())
         {
             float at = reversed ? 1f - n : n;
-            handleRect!.anchorMin = vertical ? new Vector2(0f, at) : new Vector2(at, 0f);
+            handleRect.anchorMin = vertical ? new Vector2(0f, at) : new Vector2(at, 0f);
             handleRect.anchorMax = vertical ? new Vector2(1f, at) : new Vector2(at, 1f);
         }
     }

@@ -49,6 +49,6 @@ public sealed class Toggle : Selectable, IPointerClickHandler
 
     private void ShowMark()
     {
-        if (graphic.Exists()) graphic!.StateAlpha = _isOn ? 1f : 0f;
+        if (graphic.Exists()) graphic.StateAlpha = _isOn ? 1f : 0f;
     }
 }

@@ -52,9 +52,9 @@ public class CoreCamera : Behaviour
     /// <summary>The point the rig eases towards.</summary>
     internal Vector3 trackedPoint => fixCamPosition;
 
-    private Transform Rig => rootCamera.Exists() ? rootCamera! : transform;
+    private Transform Rig => rootCamera.Exists() ? rootCamera : transform;
 
-    private float Speed => targetRigidbody.Exists() ? targetRigidbody!.velocity.Length() : 0f;
+    private float Speed => targetRigidbody.Exists() ? targetRigidbody.velocity.Length() : 0f;
 
     /// <summary>Follows <paramref name="targetPlayer"/> from the rig's current position; the first call also fixes the start-up position.</summary>
     public void Initialization(Transform targetPlayer)
@@ -63,20 +63,20 @@ public class CoreCamera : Behaviour
         if (awakeCameraPosition == Vector3.Zero) awakeCameraPosition = Rig.position;
         targetRigidbody = targetPlayer.Exists() ? targetPlayer.GetComponent<Rigidbody2D>() : null;
         fixCamPosition = Rig.position;
-        if (rippleEffect.Exists()) rippleEffect!.Initialization();
+        if (rippleEffect.Exists()) rippleEffect.Initialization();
     }
 
     protected override void FixedUpdate()
     {
         if (!target.Exists()) return;
-        Movement();
+        Movement(target);
         VelocityMode();
     }
 
-    private void Movement()
+    private void Movement(Transform followed)
     {
         float a = velocityMode ? Speed / SpeedForFullFollow + FollowX : FollowX;
-        var goal = target!.position;
+        var goal = followed.position;
         float x = MathX.Lerp(fixCamPosition.X, goal.X, a);
         float y = freezeY ? awakeCameraPosition.Y : MathX.Lerp(fixCamPosition.Y, goal.Y * HeightShare, lerp);
         fixCamPosition = new Vector3(x, y, fixCamPosition.Z) + offset;

@@ -82,7 +82,7 @@ public sealed class DataCharacters : Behaviour
     private static GameObject? Wear(DataItem item, GameObject? worn, Transform? anchor)
     {
         GameObject? copy = null;
-        if (item.templateObject.Exists() && anchor.Exists()) copy = Object.Instantiate(item.templateObject!, anchor);
+        if (item.templateObject.Exists() && anchor.Exists()) copy = Object.Instantiate(item.templateObject, anchor);
         if (worn.Exists()) Object.Destroy(worn);
         if (copy is null) return null;
         copy.transform.localPosition = Vector3.Zero;

@@ -83,9 +83,9 @@ public class ShopUI : WindowControl
         {
             for (int i = 0; i < Characters.Count; i++)
             {
-                var dot = parentScrollItem.Exists() ? Object.Instantiate(exampleScrollItem!, parentScrollItem) : Object.Instantiate(exampleScrollItem!);
+                var dot = parentScrollItem.Exists() ? Object.Instantiate(exampleScrollItem, parentScrollItem) : Object.Instantiate(exampleScrollItem);
                 var image = dot.GetComponent<Image>();
-                if (image.Exists()) listScrollItems.Add(image!);
+                if (image.Exists()) listScrollItems.Add(image);
             }
         }
         ScrollItemscontrol();
@@ -102,7 +102,7 @@ public class ShopUI : WindowControl
     {
         LerpControl();
         // A closing or hidden shop takes no swipes and no back key.
-        if (animControl.Exists() && !animControl!.GetBool(ANIMATOR_STATE_ENABLE)) return;
+        if (animControl.Exists() && !animControl.GetBool(ANIMATOR_STATE_ENABLE)) return;
         if (Profile.money != _drawnMoney) UpdateCharacterWindow();
         SwipeControl();
         if (IsOwned(currentIndex) && (Input.GetKeyDown(Key.Home) || Input.GetKeyDown(Key.Escape)))
@@ -114,7 +114,7 @@ public class ShopUI : WindowControl
 
     private void LerpControl()
     {
-        if (contentCharacters.Exists()) contentCharacters!.localPosition = MathX.Lerp(contentCharacters.localPosition, positionContent, SlideFactor);
+        if (contentCharacters.Exists()) contentCharacters.localPosition = MathX.Lerp(contentCharacters.localPosition, positionContent, SlideFactor);
     }
 
     /// <summary>Per-frame swipe recognition: one step per press once it has travelled more than <see cref="SwipeDistance"/>.</summary>
@@ -177,7 +177,7 @@ public class ShopUI : WindowControl
     {
         LookAtCurrent();
         positionContent.X = CarouselSpacing * currentIndex;
-        if (contentCharacters.Exists()) contentCharacters!.localPosition = positionContent;
+        if (contentCharacters.Exists()) contentCharacters.localPosition = positionContent;
         UpdateCharacterWindow();
         ScrollItemscontrol();
         MarkWorn();
@@ -186,8 +186,8 @@ public class ShopUI : WindowControl
     private void LookAtCurrent()
     {
         if (!TryRow(currentIndex, out var row) || !row.humanoid.Exists()) return;
-        var ragdoll = row.humanoid!.GetComponent<RagdollHelper>();
-        if (ragdoll.Exists() && ragdoll!.targetHeader.Exists()) PlayerController.Instance.targetLook = ragdoll.targetHeader;
+        var ragdoll = row.humanoid.GetComponent<RagdollHelper>();
+        if (ragdoll.Exists() && ragdoll.targetHeader.Exists()) PlayerController.Instance.targetLook = ragdoll.targetHeader;
     }
 
     private void ScrollItemscontrol()
@@ -206,20 +206,20 @@ public class ShopUI : WindowControl
         if (!row.buy)
         {
             string cost = row.cost.ToString(CultureInfo.InvariantCulture);
-            if (txtCostCharacter.Exists() && txtCostCharacter!.text != cost) txtCostCharacter.text = cost;
-            if (buttonBuyCharacter.Exists()) buttonBuyCharacter!.interactable = Profile.money >= row.cost;
+            if (txtCostCharacter.Exists() && txtCostCharacter.text != cost) txtCostCharacter.text = cost;
+            if (buttonBuyCharacter.Exists()) buttonBuyCharacter.interactable = Profile.money >= row.cost;
         }
         else if (row.humanoid.Exists())
         {
-            UpdateStats(row.humanoid!);
+            UpdateStats(row.humanoid);
         }
     }
 
     private void UpdateStats(DataCharacters h)
     {
-        if (staminaMod.Exists()) staminaMod!.UpdateInformation(this, h.staminaCurLevelMod, h.staminaMaxLevelMod, costUpdate * h.staminaCurLevelMod, DataCharacters.TypeStat.staminaMod);
-        if (staminaReg.Exists()) staminaReg!.UpdateInformation(this, h.staminaCurLevelReg, h.staminaMaxLevelReg, costUpdate * h.staminaCurLevelReg, DataCharacters.TypeStat.staminaReg);
-        if (wiggle.Exists()) wiggle!.UpdateInformation(this, h.wiggleCurLevel, h.wiggleMaxLevel, costUpdate * h.wiggleCurLevel, DataCharacters.TypeStat.wiggle);
+        if (staminaMod.Exists()) staminaMod.UpdateInformation(this, h.staminaCurLevelMod, h.staminaMaxLevelMod, costUpdate * h.staminaCurLevelMod, DataCharacters.TypeStat.staminaMod);
+        if (staminaReg.Exists()) staminaReg.UpdateInformation(this, h.staminaCurLevelReg, h.staminaMaxLevelReg, costUpdate * h.staminaCurLevelReg, DataCharacters.TypeStat.staminaReg);
+        if (wiggle.Exists()) wiggle.UpdateInformation(this, h.wiggleCurLevel, h.wiggleMaxLevel, costUpdate * h.wiggleCurLevel, DataCharacters.TypeStat.wiggle);
     }
 
     /// <summary>Buys the character on show: it becomes owned and selected, and the purchase is saved.</summary>
@@ -299,7 +299,7 @@ public class ShopUI : WindowControl
     public void UpgrageStat(StatUI statUI)
     {
         if (!statUI.Exists() || !TryRow(currentIndex, out var row) || !row.humanoid.Exists()) return;
-        var h = row.humanoid!;
+        var h = row.humanoid;
         int level = statUI.typeStat switch
         {
             DataCharacters.TypeStat.staminaMod => h.staminaCurLevelMod,
@@ -353,10 +353,10 @@ public class ShopUI : WindowControl
         if (shown.Count == 0 || !exampleItem.Exists()) return;
         foreach (var item in shown)
         {
-            var copy = contentInventory.Exists() ? Object.Instantiate(exampleItem!, contentInventory) : Object.Instantiate(exampleItem!);
+            var copy = contentInventory.Exists() ? Object.Instantiate(exampleItem, contentInventory) : Object.Instantiate(exampleItem);
             var button = copy.GetComponent<ShopUIItem>();
             if (!button.Exists()) continue;
-            button!.Initialization(this, item, ItemId(items, item));
+            button.Initialization(this, item, ItemId(items, item));
             listBufferItems.Add(button);
         }
         MarkWorn();
@@ -376,7 +376,7 @@ public class ShopUI : WindowControl
     /// <summary>Puts item <paramref name="id"/> on the character on show.</summary>
     public void SelectedItem(int id)
     {
-        if (TryRow(currentIndex, out var row) && row.humanoid.Exists()) row.humanoid!.SetItem(id);
+        if (TryRow(currentIndex, out var row) && row.humanoid.Exists()) row.humanoid.SetItem(id);
         MarkWorn();
     }
 
@@ -386,7 +386,7 @@ public class ShopUI : WindowControl
         if (listBufferItems.Count == 0) return;
         var h = TryRow(currentIndex, out var row) ? row.humanoid : null;
         foreach (var button in listBufferItems)
-            if (button.Exists()) button.ShowWorn(h.Exists() && h!.Wears(button.id));
+            if (button.Exists()) button.ShowWorn(h.Exists() && h.Wears(button.id));
     }
 
     private static bool TryRow(int index, out DataCharacter row)
@@ -400,6 +400,6 @@ public class ShopUI : WindowControl
 
     private static void Play(AudioSource? sound)
     {
-        if (sound.Exists()) sound!.Play();
+        if (sound.Exists()) sound.Play();
     }
 }

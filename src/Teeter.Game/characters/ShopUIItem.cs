@@ -25,7 +25,7 @@ public class ShopUIItem : CoreUI
     {
         shopUI = _target;
         id = _id;
-        if (button.Exists()) button!.interactable = item.buy;
+        if (button.Exists()) button.interactable = item.buy;
         SetImage(icon, item.icon);
         SetActive(lockMark, !item.buy);
         // Scripts and tests press an item's button by the item it puts on.
@@ -38,6 +38,6 @@ public class ShopUIItem : CoreUI
     /// <summary>Bound to the button.</summary>
     public void Selected()
     {
-        if (shopUI.Exists()) shopUI!.SelectedItem(id);
+        if (shopUI.Exists()) shopUI.SelectedItem(id);
     }
 }

@@ -42,14 +42,14 @@ public class StatUI : CoreUI
         typeStat = _typeStat;
         SetLabel(txtPrice, price.ToString(CultureInfo.InvariantCulture));
         SetLabel(txtCounter, curLevel.ToString(CultureInfo.InvariantCulture) + "/" + maxLevel.ToString(CultureInfo.InvariantCulture));
-        if (fillAmount.Exists()) fillAmount!.fillAmount = BarFill(curLevel);
-        if (fillAmountMax.Exists()) fillAmountMax!.fillAmount = BarFill(maxLevel);
+        if (fillAmount.Exists()) fillAmount.fillAmount = BarFill(curLevel);
+        if (fillAmountMax.Exists()) fillAmountMax.fillAmount = BarFill(maxLevel);
 
         bool canRise = curLevel < maxLevel;
         SetActive(parentBuy, canRise);
         SetActive(parentMax, !canRise);
         bool affordable = Globals.Instance.coreProfile.money >= price;
-        if (imgBuy.Exists()) imgBuy!.color = canRise && affordable ? colorBuy : colorDontBuy;
+        if (imgBuy.Exists()) imgBuy.color = canRise && affordable ? colorBuy : colorDontBuy;
     }
 
     /// <summary>The fill of a bar showing <paramref name="level"/>: a tenth per level, full from level 10 on.</summary>
@@ -59,19 +59,19 @@ public class StatUI : CoreUI
     public void BuyUpgrage()
     {
         // The buying part is hidden at the highest level; that is what stops purchases there.
-        if (!parentBuy.Exists() || !parentBuy!.activeSelf) return;
+        if (!parentBuy.Exists() || !parentBuy.activeSelf) return;
         if (!shopUI.Exists() || !txtPrice.Exists()) return;
-        if (!int.TryParse(txtPrice!.text, NumberStyles.Integer, CultureInfo.InvariantCulture, out int price)) return;
+        if (!int.TryParse(txtPrice.text, NumberStyles.Integer, CultureInfo.InvariantCulture, out int price)) return;
         if (Globals.Instance.coreProfile.money < price)
         {
-            if (shopUI!.buyFalse.Exists()) shopUI.buyFalse!.Play();
+            if (shopUI.buyFalse.Exists()) shopUI.buyFalse.Play();
             return;
         }
-        shopUI!.UpgrageStat(this);
+        shopUI.UpgrageStat(this);
     }
 
     private static void SetLabel(Text? label, string text)
     {
-        if (label.Exists() && label!.text != text) label.text = text;
+        if (label.Exists() && label.text != text) label.text = text;
     }
 }

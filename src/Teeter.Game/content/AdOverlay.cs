@@ -48,20 +48,20 @@ public sealed class AdOverlay : Behaviour
         if (playback is not null) ShowClip(playback);
         var strip = _network.VisibleBanner(AdPosition.Top);
         // The clip covers the whole screen; the banner comes back when it has gone.
-        if (banner.Exists()) banner!.Show(playback is null ? strip : null);
+        if (banner.Exists()) banner.Show(playback is null ? strip : null);
     }
 
     private void ShowClip(AdPlayback playback)
     {
-        if (progress.Exists()) progress!.fillAmount = playback.Progress;
-        if (clip.Exists()) clip!.Pose(playback.Elapsed, playback.Length);
+        if (progress.Exists()) progress.fillAmount = playback.Progress;
+        if (clip.Exists()) clip.Pose(playback.Elapsed, playback.Length);
         int seconds = (int)MathF.Ceiling(playback.Remaining - 1e-4f);
         bool rewarded = playback.Ad.IsRewarded;
         CoreUI.SetActive(rewardHint, rewarded);
         if (seconds == _shownSeconds && rewarded == _shownRewarded) return;
         _shownSeconds = seconds;
         _shownRewarded = rewarded;
-        if (remaining.Exists()) remaining!.text = RemainingText(seconds, rewarded, russian);
+        if (remaining.Exists()) remaining.text = RemainingText(seconds, rewarded, russian);
     }
 
     /// <summary>The countdown under the clip.</summary>

@@ -29,7 +29,7 @@ public sealed class AdOverlayBanner : Behaviour
         if (index == _shown) return;
         _shown = index;
         var (english, russianText, sprite) = Messages[index];
-        if (message.Exists()) message!.text = russian ? russianText : english;
-        if (icon.Exists()) icon!.sprite = Sprite.Named(sprite);
+        if (message.Exists()) message.text = russian ? russianText : english;
+        if (icon.Exists()) icon.sprite = Sprite.Named(sprite);
     }
 }

@@ -129,7 +129,7 @@ internal static class AdOverlayBuilder
     private static Text Words(Text label)
     {
         var language = label.GetComponent<LanguageTxt>();
-        if (language.Exists() && language!.russianFont is null) language.russianFont = FontAsset.Named("Cyrillic");
+        if (language.Exists() && language.russianFont is null) language.russianFont = FontAsset.Named("Cyrillic");
         return label;
     }
 }

@@ -28,11 +28,11 @@ public sealed class AdOverlayClip : Behaviour
     {
         float half = length * 0.5f;
         // One shot after the other: the first fades out just before half time, the second fades in after it.
-        if (first.Exists()) first!.alpha = Math.Clamp(t / Fade, 0f, 1f) * Math.Clamp((half - t) / Fade, 0f, 1f);
-        if (second.Exists()) second!.alpha = Math.Clamp((t - half) / Fade, 0f, 1f);
-        if (sun.Exists()) sun!.transform.localScale = new Vector3(1f + 0.06f * MathF.Sin(t * 3f));
+        if (first.Exists()) first.alpha = Math.Clamp(t / Fade, 0f, 1f) * Math.Clamp((half - t) / Fade, 0f, 1f);
+        if (second.Exists()) second.alpha = Math.Clamp((t - half) / Fade, 0f, 1f);
+        if (sun.Exists()) sun.transform.localScale = new Vector3(1f + 0.06f * MathF.Sin(t * 3f));
         PoseTap(t);
-        if (title.Exists()) title!.transform.localScale = new Vector3(EaseOutBack(Math.Clamp(t / 0.45f, 0f, 1f)));
+        if (title.Exists()) title.transform.localScale = new Vector3(EaseOutBack(Math.Clamp(t / 0.45f, 0f, 1f)));
         for (int i = 0; i < looks.Count; i++)
         {
             if (!looks[i].Exists()) continue;
@@ -46,16 +46,16 @@ public sealed class AdOverlayClip : Behaviour
         if (!hand.Exists()) return;
         if (!_restKnown)
         {
-            _handRest = hand!.anchoredPosition;
+            _handRest = hand.anchoredPosition;
             _restKnown = true;
         }
         // The finger reaches the pad quickly, rests on it, and draws back; the burst flashes at each touch.
         float phase = t * TapRate % 1f;
         float touch = phase < 0.2f ? phase / 0.2f : phase < 0.35f ? 1f : Math.Max(0f, 1f - (phase - 0.35f) / 0.35f);
-        hand!.anchoredPosition = _handRest + new Vector2(0f, -30f * (1f - touch));
+        hand.anchoredPosition = _handRest + new Vector2(0f, -30f * (1f - touch));
         if (!burst.Exists()) return;
         float flash = phase >= 0.2f && phase < 0.6f ? 1f - (phase - 0.2f) / 0.4f : 0f;
-        var t2 = burst!.transform;
+        var t2 = burst.transform;
         t2.localScale = new Vector3(0.5f + 0.7f * (1f - flash));
         t2.localRotation = MathX.Euler(0f, 0f, t * 40f);
         burst.color = new Color(1f, 1f, 1f, flash);

@@ -10,8 +10,8 @@ internal sealed class PlateCoins : Behaviour
 
     protected override void Update()
     {
-        if (!plate.Exists() || !plate!.Used) return;
-        if (animator.Exists()) animator!.SetTrigger(CollectTrigger);
+        if (!plate.Exists() || !plate.Used) return;
+        if (animator.Exists()) animator.SetTrigger(CollectTrigger);
         enabled = false;
     }
 }

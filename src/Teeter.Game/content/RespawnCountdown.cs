@@ -12,10 +12,10 @@ public sealed class RespawnCountdown : Behaviour
 
     protected override void Update()
     {
-        if (!offer.Exists() || !label.Exists() || !offer!.IsCounting) return;
+        if (!offer.Exists() || !label.Exists() || !offer.IsCounting) return;
         int left = (int)MathF.Ceiling(MathF.Max(0f, offer.maxTimer - offer.curTimer) - 1e-4f);
         if (left == _shown) return;
         _shown = left;
-        label!.text = left.ToString(CultureInfo.InvariantCulture);
+        label.text = left.ToString(CultureInfo.InvariantCulture);
     }
 }

@@ -14,7 +14,7 @@ public sealed class RippleDemoPointer : Behaviour
 
     protected override void Start()
     {
-        if (ripple.Exists() && ripple!.droplets.Count == 0) ripple.Initialization();
+        if (ripple.Exists() && ripple.droplets.Count == 0) ripple.Initialization();
     }
 
     protected override void Update()
@@ -30,10 +30,10 @@ public sealed class RippleDemoPointer : Behaviour
             var pointer = Input.mousePosition;
             float depth = -view.transform.position.Z;
             var world = view.ScreenToWorldPoint(new Vector3(pointer.X, pointer.Y, depth));
-            ripple!.TargetEmit(new Vector2(world.X, world.Y));
+            ripple.TargetEmit(new Vector2(world.X, world.Y));
             untilNextDrop = ripple.dropInterval;
         }
-        foreach (var droplet in ripple!.droplets) droplet.CoreUpdate();
+        foreach (var droplet in ripple.droplets) droplet.CoreUpdate();
         ripple.UpdateShaderParameters();
     }
 }

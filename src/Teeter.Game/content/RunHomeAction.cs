@@ -11,7 +11,7 @@ public sealed class RunHomeAction : Behaviour
         // Once: a second press while the window closes would take the walker home twice.
         if (window.Exists())
         {
-            if (!window!.GetState()) return;
+            if (!window.GetState()) return;
             window.ShowState(false);
         }
         var game = GameManager.Instance;

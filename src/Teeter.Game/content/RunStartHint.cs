@@ -14,6 +14,6 @@ public sealed class RunStartHint : Behaviour
         if (!_group.Exists()) return;
         var player = PlayerController.Instance;
         bool waiting = player.typeState == PlayerController.TState.Stop && player.typeHealth == PlayerController.THealth.Life;
-        _group!.alpha += ((waiting ? 1f : 0f) - _group.alpha) * Fade;
+        _group.alpha += ((waiting ? 1f : 0f) - _group.alpha) * Fade;
     }
 }

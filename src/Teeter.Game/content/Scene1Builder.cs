@@ -30,7 +30,7 @@ internal static class Scene1Builder
         var run = RunContent.Build(camera.transform, RunContent.CoinOverlay());
         foreach (var row in catalogue.listCharacters)
         {
-            var rig = row.humanoid.Exists() ? row.humanoid!.GetComponent<CharacterRig>() : null;
+            var rig = row.humanoid.Exists() ? row.humanoid.GetComponent<CharacterRig>() : null;
             if (rig is not null) RunContent.EquipWalker(rig);
         }
         TrackContent.Build(run.Player);

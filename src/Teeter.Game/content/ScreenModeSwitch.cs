@@ -10,7 +10,7 @@ public sealed class ScreenModeSwitch : Behaviour
     protected override void Update()
     {
         if (!mark.Exists()) return;
-        var c = mark!.color;
+        var c = mark.color;
         float a = Screen.fullScreen ? 1f : 0.25f;
         if (c.a == a) return;
         c.a = a;

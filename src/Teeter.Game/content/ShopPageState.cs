@@ -26,7 +26,7 @@ public sealed class ShopPageState : Behaviour
     {
         if (!shopUI.Exists()) return;
         var characters = CustomCharacterSystem.Instance.listCharacters;
-        int shown = shopUI!.currentIndex;
+        int shown = shopUI.currentIndex;
         var row = shown >= 0 && shown < characters.Count ? characters[shown] : null;
         int played = Movra.Globals.Instance.coreProfile.currentIndexCharacter;
         bool owned = row is { buy: true };
@@ -34,16 +34,19 @@ public sealed class ShopPageState : Behaviour
         if (_drawn == (shown, played, owned, slot)) return;
         _drawn = (shown, played, owned, slot);
 
-        if (txtName.Exists()) txtName!.text = row?.humanoid.Exists() == true ? row.humanoid!.gameObject.name.ToUpperInvariant() : "";
+        if (txtName.Exists()) txtName.text = row?.humanoid.Exists() == true ? row.humanoid.gameObject.name.ToUpperInvariant() : "";
         bool selected = owned && played == shown;
         CoreUiActive(selectedMark, selected);
         CoreUiActive(ownedMark, owned && !selected);
         CoreUiActive(lockedMark, !owned);
         CoreUiActive(selectLabel, !selected);
         CoreUiActive(selectedLabel, selected);
-        if (selectImage.Exists()) selectImage!.color = selected ? selectedColor : selectColor;
+        if (selectImage.Exists()) selectImage.color = selected ? selectedColor : selectColor;
         for (int i = 0; i < tabs.Length; i++)
-            if (tabs[i].Exists()) tabs[i]!.color = i == (int)slot ? tabLitColor : tabColor;
+        {
+            var tab = tabs[i];
+            if (tab.Exists()) tab.color = i == (int)slot ? tabLitColor : tabColor;
+        }
     }
 
     private static void CoreUiActive(GameObject? go, bool state) => Movra.UI.CoreUI.SetActive(go, state);

@@ -9,6 +9,6 @@ public sealed class SoundStateIcon : Behaviour
     {
         if (!icon.Exists()) return;
         var wanted = Sprite.Named(AudioListener.pause ? SpriteNames.Mute : SpriteNames.Unmute);
-        if (icon!.sprite != wanted) icon.sprite = wanted;
+        if (icon.sprite != wanted) icon.sprite = wanted;
     }
 }

@@ -55,14 +55,14 @@ internal static class TrackShapes
     public static void Facet(GameObject go)
     {
         var renderer = go.GetComponent<MeshRenderer>();
-        if (renderer.Exists()) renderer!.sharedMaterial?.SetFloat("_Faceted", 1f);
+        if (renderer.Exists()) renderer.sharedMaterial?.SetFloat("_Faceted", 1f);
     }
 
     /// <summary>Always bright, whichever way it faces the sun (cloth that must read from any side).</summary>
     public static GameObject Unlit(GameObject go)
     {
         var renderer = go.GetComponent<MeshRenderer>();
-        if (renderer.Exists()) renderer!.sharedMaterial = Primitive.Unlit(renderer.sharedMaterial?.color ?? Color.white);
+        if (renderer.Exists()) renderer.sharedMaterial = Primitive.Unlit(renderer.sharedMaterial?.color ?? Color.white);
         return go;
     }
 

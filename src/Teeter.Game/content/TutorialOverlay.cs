@@ -43,16 +43,16 @@ internal sealed class TutorialOverlay : Behaviour
     protected override void Update()
     {
         if (!tutorial.Exists()) return;
-        var stage = tutorial!.typeStage;
+        var stage = tutorial.typeStage;
         int index = HintOf(stage);
         if (index != shown) Show(index);
 
         float target = stage == TutorialControl.TypeStage.Three ? 1f : 0f;
-        if (stamina.Exists()) stamina!.alpha += (target - stamina.alpha) * 0.15f;
+        if (stamina.Exists()) stamina.alpha += (target - stamina.alpha) * 0.15f;
         if (staminaFill.Exists())
         {
             float ratio = Math.Clamp(GameManager.Instance.curStamina / TutorialControl.StageThreeStamina, 0f, 1f);
-            staminaFill!.fillAmount += (ratio - staminaFill.fillAmount) * 0.2f;
+            staminaFill.fillAmount += (ratio - staminaFill.fillAmount) * 0.2f;
         }
     }
 
@@ -61,9 +61,9 @@ internal sealed class TutorialOverlay : Behaviour
         bool first = shown < 0;
         shown = index;
         if (hint.Exists())
-            hint!.text = LanguageTxt.UsesRussian(Application.systemLanguage) ? RussianHints[index] : Hints[index];
-        if (!first && hintPop.Exists()) hintPop!.SetTrigger("Target");
-        if (hand.Exists()) hand!.SetInteger("Gesture", index switch { 0 or 1 => TapGesture, 2 => HoldGesture, _ => NoGesture });
+            hint.text = LanguageTxt.UsesRussian(Application.systemLanguage) ? RussianHints[index] : Hints[index];
+        if (!first && hintPop.Exists()) hintPop.SetTrigger("Target");
+        if (hand.Exists()) hand.SetInteger("Gesture", index switch { 0 or 1 => TapGesture, 2 => HoldGesture, _ => NoGesture });
         for (int i = 0; i < dots.Count; i++)
             if (dots[i].Exists()) dots[i].color = i <= index ? dotOn : dotOff;
     }

@@ -15,7 +15,7 @@ public abstract class ComponentSingleton<T> : Behaviour where T : Component, new
     {
         get
         {
-            if (instance.Exists()) return instance!;
+            if (instance.Exists()) return instance;
             instance = Object.FindObjectOfType<T>();
             if (!instance.Exists())
             {

@@ -41,7 +41,7 @@ public sealed class FallRecorder : Behaviour
         var player = PlayerController.Instance;
         var game = GameManager.Instance;
         var puppet = player is null ? null : player.puppetControl;
-        if (player is null || game is null || !puppet.Exists() || !puppet!.mainRoot.Exists())
+        if (player is null || game is null || !puppet.Exists() || !puppet.mainRoot.Exists())
         {
             _recording = false;
             return;
@@ -52,7 +52,7 @@ public sealed class FallRecorder : Behaviour
         {
             if (!play || !alive || game.WaitingForPress) return;
             _recording = true;
-            _current.Bind(puppet.mainRoot!);
+            _current.Bind(puppet.mainRoot);
             _lastStep = game.currentStep;
         }
         bool crashed = !alive && !game.IsInvoking("Crash");

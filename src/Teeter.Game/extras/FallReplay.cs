@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Teeter.Game.Content;
 
 namespace Teeter.Game.Extras;
@@ -45,13 +46,14 @@ public sealed class FallReplay : Behaviour
     public float Frame => _time;
 
     /// <summary>True when there is a fall to show.</summary>
-    public bool CanPlay => recorder.Exists() && recorder!.HasFall && recorder.LastFall.Root.Exists();
+    [MemberNotNullWhen(true, nameof(recorder))]
+    public bool CanPlay => recorder.Exists() && recorder.HasFall && recorder.LastFall.Root.Exists();
 
     /// <summary>Starts the replay from the beginning of the recording.</summary>
     public void Play()
     {
         if (Playing || !CanPlay) return;
-        var fall = recorder!.LastFall;
+        var fall = recorder.LastFall;
         var runtime = gameObject.Runtime;
         Playing = true;
         _wasPaused = runtime.Paused;
@@ -71,8 +73,8 @@ public sealed class FallReplay : Behaviour
         _held = 0f;
         _focus = fall.RootPosition(0);
         gameObject.SetActive(true);
-        if (screen.Exists()) screen!.alpha = 1f;
-        if (timeline.Exists()) timeline!.Show(fall);
+        if (screen.Exists()) screen.alpha = 1f;
+        if (timeline.Exists()) timeline.Show(fall);
         Show();
         Log.Line("Watching the fall");
     }
@@ -92,7 +94,7 @@ public sealed class FallReplay : Behaviour
         if (!Playing) return;
         Playing = false;
         RestorePose(recorder!.LastFall);
-        if (_camera.Exists()) _camera!.SetPositionAndRotation(_cameraPosition, _cameraRotation);
+        if (_camera.Exists()) _camera.SetPositionAndRotation(_cameraPosition, _cameraRotation);
         foreach (var c in _hidden)
             if (c.Exists()) c.enabled = true;
         _hidden.Clear();
@@ -140,10 +142,10 @@ public sealed class FallReplay : Behaviour
         if (_camera.Exists())
         {
             var look = new Vector3(_focus.X, MathF.Max(_focus.Y, 0f) + LookHeight, _focus.Z);
-            _camera!.position = look + CameraOffset - new Vector3(0f, LookHeight, 0f);
+            _camera.position = look + CameraOffset - new Vector3(0f, LookHeight, 0f);
             _camera.LookAt(look, Vector3.UnitY);
         }
-        if (timeline.Exists()) timeline!.At(fall, _time);
+        if (timeline.Exists()) timeline.At(fall, _time);
     }
 
     private void SavePose(FallRecording fall)

@@ -40,7 +40,7 @@ public sealed class FallTimeline : Behaviour
         for (int k = 0; k < markers.Count; k++) markers[k].gameObject.SetActive(false);
         if (fallMark.Exists())
         {
-            fallMark!.gameObject.SetActive(fall.FallIndex >= 0);
+            fallMark.gameObject.SetActive(fall.FallIndex >= 0);
             if (fall.FallIndex >= 0) Along(fallMark, fall, fall.FallIndex);
         }
     }
@@ -48,7 +48,7 @@ public sealed class FallTimeline : Behaviour
     /// <summary>Moves the playhead to <paramref name="frame"/> and puts the tap markers where the walker stood.</summary>
     public void At(FallRecording fall, float frame)
     {
-        if (playhead.Exists()) AlongAt(playhead!, fall, frame);
+        if (playhead.Exists()) AlongAt(playhead, fall, frame);
         var camera = Camera.main;
         var canvas = GetComponentInParent<Canvas>();
         float scale = canvas is null ? 1f : canvas.scaleFactor;
@@ -84,7 +84,7 @@ public sealed class FallTimeline : Behaviour
                 _shownTenths = tenths;
                 var inv = System.Globalization.CultureInfo.InvariantCulture;
                 string seconds = (Math.Abs(tenths) / 10f).ToString("0.0", inv);
-                time!.text = _russian
+                time.text = _russian
                     ? tenths < 0 ? seconds + " с до падения" : tenths == 0 ? "Падение" : seconds + " с после падения"
                     : tenths < 0 ? seconds + " s before the fall" : tenths == 0 ? "The fall" : seconds + " s after the fall";
             }

@@ -80,7 +80,7 @@ public sealed class GamepadNavigator : Behaviour
         var focus = GamepadFocus.Of(gameObject.Runtime);
         var target = focus.Current;
         bool show = focus.Active && target.Exists() && UiControls.IsUsable(target);
-        if (frame!.gameObject.activeSelf != show) frame.gameObject.SetActive(show);
+        if (frame.gameObject.activeSelf != show) frame.gameObject.SetActive(show);
         if (!show) return;
         var canvas = frame.GetComponentInParent<Canvas>();
         float scale = canvas is null ? 1f : canvas.scaleFactor;

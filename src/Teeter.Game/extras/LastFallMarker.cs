@@ -28,15 +28,15 @@ public sealed class LastFallMarker : Behaviour
     private void Place()
     {
         if (!flag.Exists()) return;
-        float? z = recorder.Exists() ? recorder!.LastFallDistance : null;
+        float? z = recorder.Exists() ? recorder.LastFallDistance : null;
         bool show = z is { } d && d >= MinimumDistance;
         if (show)
         {
             var parent = LevelDesigner.Instance is { } designer && designer.parentEnvironment.Exists() ? designer.parentEnvironment : null;
-            if (flag!.transform.parent != parent) flag.transform.SetParent(parent, false);
+            if (flag.transform.parent != parent) flag.transform.SetParent(parent, false);
             flag.transform.SetPositionAndRotation(new Vector3(0f, 0f, z!.Value), Quaternion.Identity);
         }
-        if (flag!.activeSelf != show) flag.SetActive(show);
+        if (flag.activeSelf != show) flag.SetActive(show);
     }
 
     /// <summary>The flag: a short pole at the far edge of the track (as the HALF flag) with a red pennant reading "LAST FALL", and a line across.</summary>

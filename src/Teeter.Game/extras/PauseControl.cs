@@ -57,7 +57,7 @@ public sealed class PauseControl : Behaviour
         runtime.Paused = true;
         _soundWasPaused = AudioListener.pause;
         AudioListener.pause = true;
-        if (overlay.Exists()) overlay!.Show();
+        if (overlay.Exists()) overlay.Show();
         Log.Line("Paused");
     }
 
@@ -66,7 +66,7 @@ public sealed class PauseControl : Behaviour
     {
         if (!_pausedHere) return;
         _pausedHere = false;
-        if (overlay.Exists()) overlay!.Hide();
+        if (overlay.Exists()) overlay.Hide();
         AudioListener.pause = _soundWasPaused;
         gameObject.Runtime.Paused = false;
         Log.Line("Resumed");

@@ -21,9 +21,9 @@ public sealed class PauseOverlay : Behaviour
     {
         _shown = true;
         gameObject.SetActive(true);
-        if (group.Exists()) group!.alpha = 0f;
-        if (panel.Exists()) panel!.localScale = new Vector3(0.9f);
-        if (firstControl.Exists()) GamepadFocus.Request(firstControl!);
+        if (group.Exists()) group.alpha = 0f;
+        if (panel.Exists()) panel.localScale = new Vector3(0.9f);
+        if (firstControl.Exists()) GamepadFocus.Request(firstControl);
     }
 
     public void Hide() => _shown = false;
@@ -33,9 +33,9 @@ public sealed class PauseOverlay : Behaviour
         float step = Time.unscaledDeltaTime / FadeTime;
         if (group.Exists())
         {
-            float a = Math.Clamp(group!.alpha + (_shown ? step : -step), 0f, 1f);
+            float a = Math.Clamp(group.alpha + (_shown ? step : -step), 0f, 1f);
             group.alpha = a;
-            if (panel.Exists()) panel!.localScale = new Vector3(0.9f + 0.1f * EaseFunctions.Evaluate(Ease.OutBack, a));
+            if (panel.Exists()) panel.localScale = new Vector3(0.9f + 0.1f * EaseFunctions.Evaluate(Ease.OutBack, a));
             if (!_shown && a <= 0f) gameObject.SetActive(false);
         }
         else if (!_shown)

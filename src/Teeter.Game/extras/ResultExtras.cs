@@ -47,9 +47,9 @@ public sealed class ResultExtras : Behaviour
     {
         var end = ShownResult();
         float alpha = end is null ? 0f : CanvasGroup.GetAlpha(end.gameObject);
-        if (group.Exists()) group!.alpha = alpha;
+        if (group.Exists()) group.alpha = alpha;
         bool show = alpha > 0.01f;
-        if (button.Exists() && button!.gameObject.activeSelf != show) button.gameObject.SetActive(show);
+        if (button.Exists() && button.gameObject.activeSelf != show) button.gameObject.SetActive(show);
         if (!show || !button.Exists()) return;
         if (end != _end)
         {
@@ -65,7 +65,7 @@ public sealed class ResultExtras : Behaviour
         // near the right corner like a tab.
         float k = r.width / (panel.rect.width * scale);
         var at = new Vector2(r.xMax / scale, r.yMax / scale) - new Vector2(ButtonSize.X * 0.5f + 28f, 0f) * k;
-        button!.Place(Vector2.Zero, Vector2.Zero, new Vector2(0.5f, 0.5f), at, ButtonSize);
+        button.Place(Vector2.Zero, Vector2.Zero, new Vector2(0.5f, 0.5f), at, ButtonSize);
         button.transform.localScale = new Vector3(k, k, 1f);
     }
 

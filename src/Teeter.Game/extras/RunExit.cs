@@ -34,9 +34,9 @@ public static class RunExit
     {
         game.CancelInvoke("Crash");
         var player = game.playerController;
-        if (player.Exists() && player!.typeInteractive == PlayerController.TInteractive.Enable) player.StopInteractive();
+        if (player.Exists() && player.typeInteractive == PlayerController.TInteractive.Enable) player.StopInteractive();
         var hud = Core.Instance?.DialogApp?.GetWindow(WindowControl.TTypeWindow.Gameplay);
-        if (hud.Exists() && hud!.gameObject.activeInHierarchy && !hud.gameObject.IsTemplate) hud.ShowState(false);
+        if (hud.Exists() && hud.gameObject.activeInHierarchy && !hud.gameObject.IsTemplate) hud.ShowState(false);
         game.globalCurrentDistance = 0f;
         game.ResetGame();
     }

@@ -58,11 +58,11 @@ public sealed class SettingsControls : Behaviour
 
     private void Show(Slider? slider, Text? label, float value, int slot)
     {
-        if (slider.Exists() && slider!.value != value) slider.SetValueWithoutNotify(value);
+        if (slider.Exists() && slider.value != value) slider.SetValueWithoutNotify(value);
         int percent = (int)MathF.Round(value * 100f);
         if (!label.Exists() || _shownPercent[slot] == percent) return;
         _shownPercent[slot] = percent;
-        label!.text = percent + "%";
+        label.text = percent + "%";
     }
 
     /// <summary>The chosen button in the primary colour, the others quiet.</summary>
@@ -78,7 +78,7 @@ public sealed class SettingsControls : Behaviour
     private static void Mark(Image? mark, bool on)
     {
         if (!mark.Exists()) return;
-        var c = mark!.color;
+        var c = mark.color;
         float a = on ? 1f : 0.25f;
         if (c.a == a) return;
         c.a = a;

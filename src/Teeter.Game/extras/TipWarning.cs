@@ -48,11 +48,11 @@ public sealed class TipWarning : Behaviour
 
         if (_shown == 0f && _idle)
         {
-            if (tone.Exists() && tone!.isPlaying) tone.Stop();
+            if (tone.Exists() && tone.isPlaying) tone.Stop();
             return;
         }
         _idle = _shown == 0f;
-        if (group.Exists()) group!.alpha = _shown;
+        if (group.Exists()) group.alpha = _shown;
         // Amber far off, red at the edge of a fall, with a pulse that quickens as it nears.
         var colour = Color.Lerp(new Color(1f, 0.62f, 0.1f), new Color(1f, 0.12f, 0.08f), _shown);
         float pulse = 0.8f + 0.2f * MathF.Sin((float)gameObject.Runtime.Clock.GameTime * MathF.PI * (3f + 5f * _shown));
@@ -63,11 +63,11 @@ public sealed class TipWarning : Behaviour
         if (!tone.Exists()) return;
         if (_shown > 0f)
         {
-            if (!tone!.isPlaying) tone.Play();
+            if (!tone.isPlaying) tone.Play();
             tone.volume = 0.5f * _shown;
             tone.pitch = 0.9f + 0.35f * _shown;
         }
-        else if (tone!.isPlaying)
+        else if (tone.isPlaying)
         {
             tone.Stop();
         }

@@ -35,7 +35,7 @@ public sealed class Toast : Behaviour
 
     public void Say(string text)
     {
-        if (label.Exists()) label!.text = text;
+        if (label.Exists()) label.text = text;
         _age = 0f;
         gameObject.SetActive(true);
     }
@@ -45,8 +45,8 @@ public sealed class Toast : Behaviour
         _age += Time.unscaledDeltaTime;
         float shown = _age < FadeTime ? _age / FadeTime : _age < FadeTime + ShowTime ? 1f : 1f - (_age - FadeTime - ShowTime) / FadeTime;
         shown = Math.Clamp(shown, 0f, 1f);
-        if (group.Exists()) group!.alpha = shown;
-        if (box.Exists()) box!.anchoredPosition = new Vector2(0f, Rest - 20f + 20f * shown);
+        if (group.Exists()) group.alpha = shown;
+        if (box.Exists()) box.anchoredPosition = new Vector2(0f, Rest - 20f + 20f * shown);
         if (shown <= 0f && _age > FadeTime) gameObject.SetActive(false);
     }
 

@@ -11,7 +11,7 @@ public static class UiControls
     /// </summary>
     public static bool IsUsable(Selectable? control)
     {
-        if (!control.Exists() || !control!.isActiveAndEnabled || !control.IsInteractable()) return false;
+        if (!control.Exists() || !control.isActiveAndEnabled || !control.IsInteractable()) return false;
         var go = control.gameObject;
         if (CanvasGroup.GetAlpha(go) <= VisibleAlpha) return false;
         var rect = go.GetComponent<RectTransform>();

@@ -14,7 +14,7 @@ public sealed class WatchFallButton : Behaviour
     {
         var replay = Replay;
         bool can = replay is not null && replay.CanPlay;
-        if (_control.Exists() && _control!.interactable != can) _control.interactable = can;
+        if (_control.Exists() && _control.interactable != can) _control.interactable = can;
     }
 
     public void Watch() => Replay?.Play();

@@ -23,7 +23,7 @@ public class ChestTrigger : Behaviour
     public void Success()
     {
         Log.Line("Success");
-        if (animControl.Exists()) animControl!.SetTrigger("Success");
+        if (animControl.Exists()) animControl.SetTrigger("Success");
         GameManager.Instance?.CellCashBack(2, 5);
         Unsubscribe();
     }
@@ -31,7 +31,7 @@ public class ChestTrigger : Behaviour
     public void Fail()
     {
         Log.Line("Fail");
-        if (animControl.Exists()) animControl!.SetTrigger("Fail");
+        if (animControl.Exists()) animControl.SetTrigger("Fail");
         Unsubscribe();
     }
 

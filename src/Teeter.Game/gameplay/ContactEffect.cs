@@ -35,50 +35,50 @@ public class ContactEffect : Behaviour
 
     protected override void FixedUpdate()
     {
-        if (rig.Exists()) _speedBeforeStep = rig!.velocity.Length();
+        if (rig.Exists()) _speedBeforeStep = rig.velocity.Length();
     }
 
     protected override void Update()
     {
         if (!currentEffect.Exists() || !effectTemplate.Exists()) return;
-        var t = currentEffect!.transform;
-        t.localScale = MathX.Lerp(t.localScale, effectTemplate!.transform.localScale, smooth);
+        var t = currentEffect.transform;
+        t.localScale = MathX.Lerp(t.localScale, effectTemplate.transform.localScale, smooth);
     }
 
     protected override void OnCollisionEnter(Collision collision)
     {
         if (currentEffect.Exists() || !effectTemplate.Exists() || !collision.gameObject.CompareTag("Ground")) return;
-        float speed = rig.Exists() ? MathF.Max(rig!.velocity.Length(), _speedBeforeStep) : 0f;
+        float speed = rig.Exists() ? MathF.Max(rig.velocity.Length(), _speedBeforeStep) : 0f;
         Log.Line(gameObject.name + speed.ToString(CultureInfo.InvariantCulture));
         var contact = collision.contactCount > 0 ? collision.GetContact(0).point : transform.position;
         if (speed >= powerHitEffect)
         {
-            currentEffect = Object.Instantiate(effectTemplate!, contact, effectTemplate!.transform.rotation);
+            currentEffect = Object.Instantiate(effectTemplate, contact, effectTemplate.transform.rotation);
             currentEffect.transform.localScale = new Vector3(0.01f, 0.01f, 0.01f);
         }
         if (!partTemplate.Exists()) return;
         if (speed >= powerHitPart)
         {
             transform.localScale = new Vector3(0.1f, 0.1f, 0.1f);
-            currentPart = Object.Instantiate(partTemplate!, contact, partTemplate!.transform.rotation);
+            currentPart = Object.Instantiate(partTemplate, contact, partTemplate.transform.rotation);
             var own = GetComponent<Collider>();
-            if (own.Exists()) own!.enabled = false;
+            if (own.Exists()) own.enabled = false;
             var body = currentPart.GetComponent<Rigidbody>();
-            if (body.Exists()) body!.AddForce(new Vector3(0f, 55.5f, 55.5f), ForceMode.Impulse);
+            if (body.Exists()) body.AddForce(new Vector3(0f, 55.5f, 55.5f), ForceMode.Impulse);
         }
     }
 
     /// <summary>Back to the part's own size, without effect or knocked-off piece.</summary>
     public void ResetComponent()
     {
-        if (localTransform.Exists()) localTransform!.localScale = defaultSize;
+        if (localTransform.Exists()) localTransform.localScale = defaultSize;
         if (currentEffect.Exists()) Object.Destroy(currentEffect);
         currentEffect = null;
         if (currentPart.Exists())
         {
             Object.Destroy(currentPart);
             var own = GetComponent<Collider>();
-            if (own.Exists()) own!.enabled = true;
+            if (own.Exists()) own.enabled = true;
         }
         currentPart = null;
     }

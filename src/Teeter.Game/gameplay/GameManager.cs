@@ -58,42 +58,45 @@ public class GameManager : ComponentSingleton<GameManager>
         var profile = Globals.Instance.coreProfile;
         if (shopUI.Exists())
         {
-            shopUI!.currentIndex = profile.currentIndexCharacter;
+            shopUI.currentIndex = profile.currentIndexCharacter;
             shopUI.TargetCharacter();
             ReplaceCharacter(profile.currentIndexCharacter);
         }
-        if (playerController.Exists() && playerController!.puppetControl.Exists()) playerController.puppetControl!.Initialization();
+        if (playerController.Exists() && playerController.puppetControl.Exists()) playerController.puppetControl.Initialization();
         onSuccess += LogSuccess;
         onFail += LogFail;
         if (shopUI.Exists())
         {
             var list = CustomCharacterSystem.Instance.listCharacters;
             for (int i = 0; i < list.Count; i++)
-                if (i != profile.currentIndexCharacter && list[i].humanoid.Exists()) list[i].humanoid!.gameObject.SetActive(false);
+            {
+                var humanoid = list[i].humanoid;
+                if (i != profile.currentIndexCharacter && humanoid.Exists()) humanoid.gameObject.SetActive(false);
+            }
         }
     }
 
     protected override void Update()
     {
         var player = playerController;
-        if (player.Exists() && player!.typeState == PlayerController.TState.Play && shopUI.Exists())
+        if (player.Exists() && player.typeState == PlayerController.TState.Play && shopUI.Exists())
         {
-            SessionControl();
+            SessionControl(player);
             TargetControl();
         }
         if (loopGame.Exists() && loopEndGame.Exists())
         {
-            bool live = player.Exists() && player!.typeState == PlayerController.TState.Play && player.typeHealth == PlayerController.THealth.Life;
-            loopGame!.volume = MathX.Lerp(loopGame.volume, live ? 1f : 0f, 0.1f);
-            loopEndGame!.volume = MathX.Lerp(loopEndGame.volume, live ? 0f : 1f, 0.1f);
+            bool live = player.Exists() && player.typeState == PlayerController.TState.Play && player.typeHealth == PlayerController.THealth.Life;
+            loopGame.volume = MathX.Lerp(loopGame.volume, live ? 1f : 0f, 0.1f);
+            loopEndGame.volume = MathX.Lerp(loopEndGame.volume, live ? 0f : 1f, 0.1f);
         }
         if (Input.GetKeyDown(Key.H)) AddMoney(Random.Range(10, 50));
     }
 
-    private void SessionControl()
+    private void SessionControl(PlayerController player)
     {
-        var puppet = playerController!.puppetControl;
-        if (puppet.Exists() && puppet!.mainRoot.Exists()) globalCurrentDistance = puppet.mainRoot!.position.Z;
+        var puppet = player.puppetControl;
+        if (puppet.Exists() && puppet.mainRoot.Exists()) globalCurrentDistance = puppet.mainRoot.position.Z;
         var shared = PuppetControl.Instance;
         float dt = Time.deltaTime;
         if (shared is not null && shared.centerCorrection)
@@ -118,7 +121,7 @@ public class GameManager : ComponentSingleton<GameManager>
                 if (timerStaminaReg >= 0.1f)
                 {
                     timerStaminaReg = 0f;
-                    curStamina += (currentCharacter.Exists() ? currentCharacter!.staminaCurLevelReg : 1) * 0.3f;
+                    curStamina += (currentCharacter.Exists() ? currentCharacter.staminaCurLevelReg : 1) * 0.3f;
                 }
             }
         }
@@ -151,11 +154,11 @@ public class GameManager : ComponentSingleton<GameManager>
     private void PreparationPlay()
     {
         StartCoroutine(WaitPress());
-        if (mainMenu.Exists()) mainMenu!.HideMenu();
+        if (mainMenu.Exists()) mainMenu.HideMenu();
         Core.Instance?.DialogApp?.CellWindow(WindowControl.TTypeWindow.Gameplay, false);
         currentStep = 0;
         curStamina = maxStamina = StaminaCapacity();
-        if (startGame.Exists()) startGame!.Play();
+        if (startGame.Exists()) startGame.Play();
     }
 
     private int _waitingForPress;
@@ -163,7 +166,7 @@ public class GameManager : ComponentSingleton<GameManager>
     /// <summary>True while a prepared run or a respawn waits for the first press.</summary>
     public bool WaitingForPress => _waitingForPress > 0;
 
-    private float StaminaCapacity() => (currentCharacter.Exists() ? currentCharacter!.staminaCurLevelMod : 1) * 5f;
+    private float StaminaCapacity() => (currentCharacter.Exists() ? currentCharacter.staminaCurLevelMod : 1) * 5f;
 
     private IEnumerator WaitPress()
     {
@@ -177,12 +180,12 @@ public class GameManager : ComponentSingleton<GameManager>
             _waitingForPress--;
         }
         if (!playerController.Exists()) yield break;
-        playerController!.typeState = PlayerController.TState.Play;
+        playerController.typeState = PlayerController.TState.Play;
         playerController.StartPuppet();
         var puppet = playerController.puppetControl;
         if (puppet.Exists())
         {
-            puppet!.Initialization();
+            puppet.Initialization();
             puppet.rotPower = 1f;
         }
     }
@@ -191,13 +194,13 @@ public class GameManager : ComponentSingleton<GameManager>
     public void ResetGame()
     {
         if (!playerController.Exists()) return;
-        playerController!.typeState = PlayerController.TState.Stop;
+        playerController.typeState = PlayerController.TState.Stop;
         var puppet = playerController.puppetControl;
-        if (puppet.Exists() && puppet!.mainRoot.Exists()) puppet.mainRoot!.SetPositionAndRotation(Vector3.Zero, Quaternion.Identity);
+        if (puppet.Exists() && puppet.mainRoot.Exists()) puppet.mainRoot.SetPositionAndRotation(Vector3.Zero, Quaternion.Identity);
         playerController.Respawn();
         if (puppet.Exists())
         {
-            puppet!.Initialization();
+            puppet.Initialization();
             puppet.ResetFoot();
         }
         playerController.typeHealth = PlayerController.THealth.Life;
@@ -206,7 +209,7 @@ public class GameManager : ComponentSingleton<GameManager>
     public void Home()
     {
         if (!mainMenu.Exists()) return;
-        mainMenu!.ShowMenu();
+        mainMenu.ShowMenu();
         mainMenu.UpdateStats();
     }
 
@@ -214,14 +217,14 @@ public class GameManager : ComponentSingleton<GameManager>
     public void RespawnGame()
     {
         if (!playerController.Exists()) return;
-        playerController!.typeState = PlayerController.TState.Stop;
+        playerController.typeState = PlayerController.TState.Stop;
         var puppet = playerController.puppetControl;
-        if (puppet.Exists() && puppet!.mainRoot.Exists()) puppet.mainRoot!.rotation = Quaternion.Identity;
+        if (puppet.Exists() && puppet.mainRoot.Exists()) puppet.mainRoot.rotation = Quaternion.Identity;
         playerController.Respawn();
-        if (puppet.Exists()) puppet!.ResetFoot();
+        if (puppet.Exists()) puppet.ResetFoot();
         playerController.typeHealth = PlayerController.THealth.Life;
         playerController.StartPuppet();
-        if (puppet.Exists()) puppet!.ResetInitialization();
+        if (puppet.Exists()) puppet.ResetInitialization();
         curStamina = maxStamina = StaminaCapacity();
         StartCoroutine(RespawnGameLate());
     }
@@ -240,8 +243,8 @@ public class GameManager : ComponentSingleton<GameManager>
             _waitingForPress--;
         }
         if (!playerController.Exists()) yield break;
-        playerController!.typeState = PlayerController.TState.Play;
-        if (playerController.puppetControl.Exists()) playerController.puppetControl!.rotPower = 1f;
+        playerController.typeState = PlayerController.TState.Play;
+        if (playerController.puppetControl.Exists()) playerController.puppetControl.rotPower = 1f;
     }
 
     /// <summary>After a fall: the rate prompt, the respawn offer or the result screen.</summary>
@@ -258,7 +261,7 @@ public class GameManager : ComponentSingleton<GameManager>
         else if (ads is not null && ads.networkEnable && ads.IsRewardLoaded() && globalCurrentDistance >= CountedDistance)
         {
             dialog?.CellWindow(WindowControl.TTypeWindow.Respawn, false);
-            if (respawnGame.Exists()) respawnGame!.Play();
+            if (respawnGame.Exists()) respawnGame.Play();
         }
         else
         {
@@ -270,7 +273,7 @@ public class GameManager : ComponentSingleton<GameManager>
     private static void HideHud(DialogApp? dialog)
     {
         var hud = dialog?.GetWindow(WindowControl.TTypeWindow.Gameplay);
-        if (hud.Exists()) hud!.ShowState(false);
+        if (hud.Exists()) hud.ShowState(false);
     }
 
     public void EndLevel()
@@ -284,7 +287,7 @@ public class GameManager : ComponentSingleton<GameManager>
     public void FinishLevel()
     {
         Core.Instance?.DialogApp?.CellWindow(WindowControl.TTypeWindow.Finish, false);
-        if (playerController.Exists()) playerController!.StopPuppet();
+        if (playerController.Exists()) playerController.StopPuppet();
         var levels = Core.Instance?.CoreLevels;
         if (levels is null) return;
         var clusters = levels.listLevelsProgress;
@@ -302,14 +305,14 @@ public class GameManager : ComponentSingleton<GameManager>
 
     public void StartShopCharacters()
     {
-        if (playerController.Exists()) playerController!.typeState = PlayerController.TState.ShopCharacters;
-        if (shopUI.Exists()) shopUI!.LoadCharacters();
+        if (playerController.Exists()) playerController.typeState = PlayerController.TState.ShopCharacters;
+        if (shopUI.Exists()) shopUI.LoadCharacters();
     }
 
     public void StopShopCharacters()
     {
-        if (playerController.Exists()) playerController!.typeState = PlayerController.TState.Stop;
-        if (shopUI.Exists()) shopUI!.UnLoadCharacters();
+        if (playerController.Exists()) playerController.typeState = PlayerController.TState.Stop;
+        if (shopUI.Exists()) shopUI.UnLoadCharacters();
     }
 
     /// <summary>Credits money after the flying coin has crossed the screen.</summary>
@@ -318,9 +321,9 @@ public class GameManager : ComponentSingleton<GameManager>
         float clips = 0f;
         if (exampleUIMoney.Exists())
         {
-            var coin = parentUIMoney.Exists() ? Object.Instantiate(exampleUIMoney!, parentUIMoney) : Object.Instantiate(exampleUIMoney!);
+            var coin = parentUIMoney.Exists() ? Object.Instantiate(exampleUIMoney, parentUIMoney) : Object.Instantiate(exampleUIMoney);
             var animator = coin.GetComponent<Animator>();
-            clips = animator.Exists() ? animator!.GetCurrentAnimatorClipInfoCount(0) : 0;
+            clips = animator.Exists() ? animator.GetCurrentAnimatorClipInfoCount(0) : 0;
             Object.Destroy(coin, clips + 0.1f);
         }
         StartCoroutine(DelayAddMoney(value, clips - 0.3f));
@@ -335,7 +338,7 @@ public class GameManager : ComponentSingleton<GameManager>
         // Saturates rather than wrapping round to a negative balance near the largest storable amount.
         var profile = Globals.Instance.coreProfile;
         profile.money = (int)Math.Clamp((long)profile.money + value, 0, int.MaxValue);
-        if (mainMenu.Exists()) mainMenu!.UpdateStats();
+        if (mainMenu.Exists()) mainMenu.UpdateStats();
     }
 
     /// <summary>Spends money; callers check the balance first.</summary>
@@ -354,7 +357,7 @@ public class GameManager : ComponentSingleton<GameManager>
         profile.indexTarget += 1;
         StartCoroutine(DelayTargetMoney());
         Globals.Instance.SaveProfile();
-        if (audioTarget.Exists()) audioTarget!.Play();
+        if (audioTarget.Exists()) audioTarget.Play();
         onTarget?.Invoke();
     }
 
@@ -395,17 +398,17 @@ public class GameManager : ComponentSingleton<GameManager>
         if (index < 0 || index >= list.Count) return;
         var row = list[index];
         if (!row.humanoid.Exists()) return;
-        var root = row.humanoid!.transform;
+        var root = row.humanoid.transform;
         if (playerController.Exists())
         {
-            playerController!.targetPoint = root;
+            playerController.targetPoint = root;
             // The camera turns to the walker just chosen (the shop points it elsewhere while browsing).
             var ragdoll = root.GetComponent<RagdollHelper>();
-            if (ragdoll.Exists() && ragdoll!.targetHeader.Exists()) playerController.targetLook = ragdoll.targetHeader;
+            if (ragdoll.Exists() && ragdoll.targetHeader.Exists()) playerController.targetLook = ragdoll.targetHeader;
             var puppet = playerController.puppetControl;
             if (puppet.Exists())
             {
-                puppet!.mainRoot = root;
+                puppet.mainRoot = root;
                 puppet.leftFoot = row.leftPoint;
                 puppet.rightFoot = row.rightPoint;
                 // The arm swing follows whichever character walks.

@@ -64,7 +64,7 @@ public class LevelDesigner : ComponentSingleton<LevelDesigner>
     private void AddMarker(GameObject? template, int z)
     {
         if (!template.Exists()) return;
-        var marker = Object.Instantiate(template!, new Vector3(0f, 0f, z), Quaternion.Identity);
+        var marker = Object.Instantiate(template, new Vector3(0f, 0f, z), Quaternion.Identity);
         if (parentEnvironment.Exists()) marker.transform.SetParent(parentEnvironment, true);
         listDistancePart.Add(marker);
     }
@@ -73,7 +73,7 @@ public class LevelDesigner : ComponentSingleton<LevelDesigner>
 
     private void CoreUpdate()
     {
-        if (!playerController.Exists() || playerController!.typeState != PlayerController.TState.Play || playerController.puppetFreeze) return;
+        if (!playerController.Exists() || playerController.typeState != PlayerController.TState.Play || playerController.puppetFreeze) return;
         var game = GameManager.Instance;
         float distance = game.globalCurrentDistance;
         DistanceMarker(distance);
@@ -94,9 +94,9 @@ public class LevelDesigner : ComponentSingleton<LevelDesigner>
             return;
         }
         if (!exampleDistance.Exists()) return;
-        currentDistancepart = Object.Instantiate(exampleDistance!, new Vector3(0f, 0f, modDist * PartLength), Quaternion.Identity);
+        currentDistancepart = Object.Instantiate(exampleDistance, new Vector3(0f, 0f, modDist * PartLength), Quaternion.Identity);
         var label = currentDistancepart.GetComponent<PartDistance>();
-        if (label.Exists()) label!.Initialization(modDist * PartLength);
+        if (label.Exists()) label.Initialization(modDist * PartLength);
         if (parentEnvironment.Exists()) currentDistancepart.transform.SetParent(parentEnvironment, true);
     }
 
@@ -131,9 +131,9 @@ public class LevelDesigner : ComponentSingleton<LevelDesigner>
                     return;
             }
         }
-        var origin = parentEnvironment.Exists() ? parentEnvironment!.position : Vector3.Zero;
+        var origin = parentEnvironment.Exists() ? parentEnvironment.position : Vector3.Zero;
         listPartBuffer.Add(template.Exists()
-            ? Object.Instantiate(template!, origin + new Vector3(0f, 0f, k * modLevel * PartLength), Quaternion.Identity)
+            ? Object.Instantiate(template, origin + new Vector3(0f, 0f, k * modLevel * PartLength), Quaternion.Identity)
             : null);
     }
 
@@ -161,7 +161,7 @@ public class LevelDesigner : ComponentSingleton<LevelDesigner>
     private static CoreLevels.DataLevel? SelectedLevel(GameManager game)
     {
         var table = Core.Instance.CoreLevels;
-        if (!table.Exists() || game.clusterId < 0 || game.clusterId >= table!.listLevelsProgress.Count) return null;
+        if (!table.Exists() || game.clusterId < 0 || game.clusterId >= table.listLevelsProgress.Count) return null;
         var levels = table.listLevelsProgress[game.clusterId].listDatalevels;
         return game.levelId >= 0 && game.levelId < levels.Count ? levels[game.levelId] : null;
     }

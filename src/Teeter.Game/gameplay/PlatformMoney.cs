@@ -17,8 +17,8 @@ public class PlatformMoney : Behaviour
     {
         if (active || !other.CompareTag("Player")) return;
         StartCoroutine(DelayMoney());
-        if (meshRenderer.Exists() && activityMat is not null) meshRenderer!.sharedMaterial = activityMat;
-        if (sound.Exists()) sound!.Play();
+        if (meshRenderer.Exists() && activityMat is not null) meshRenderer.sharedMaterial = activityMat;
+        if (sound.Exists()) sound.Play();
         active = true;
     }
 

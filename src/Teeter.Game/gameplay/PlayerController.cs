@@ -47,12 +47,12 @@ public class PlayerController : ComponentSingleton<PlayerController>
     protected override void Update()
     {
         var puppet = puppetControl;
-        if (typeState == TState.Play && typeHealth == THealth.Life && puppet.Exists()) puppet!.CoreUpdate();
-        if (puppet.Exists() && puppet!.animControl.Exists()) puppet.animControl!.SetBool("Movement", typeState == TState.Play);
+        if (typeState == TState.Play && typeHealth == THealth.Life && puppet.Exists()) puppet.CoreUpdate();
+        if (puppet.Exists() && puppet.animControl.Exists()) puppet.animControl.SetBool("Movement", typeState == TState.Play);
         CameraControl();
-        if (puppet.Exists() && puppet!.mainRoot.Exists())
+        if (puppet.Exists() && puppet.mainRoot.Exists())
         {
-            float tilt = puppet.mainRoot!.rotation.X;
+            float tilt = puppet.mainRoot.rotation.X;
             if (tilt <= DeathTiltBack || tilt >= DeathTiltForward) Death();
         }
     }
@@ -63,13 +63,13 @@ public class PlayerController : ComponentSingleton<PlayerController>
         if (typeState == TState.ShopCharacters) fixPositionCamera = new Vector3(0f, 2.3f, 5f);
         else if (targetPoint.Exists())
         {
-            var p = targetPoint!.position;
+            var p = targetPoint.position;
             fixPositionCamera = new Vector3(8.7f, p.Y + 3.4f, p.Z + 5.6f);
         }
-        mainCamera!.position = MathX.Lerp(mainCamera.position, fixPositionCamera, 0.1f);
+        mainCamera.position = MathX.Lerp(mainCamera.position, fixPositionCamera, 0.1f);
         if (targetLook.Exists())
         {
-            var look = targetLook!.position;
+            var look = targetLook.position;
             float distance = Math.Clamp(Vector3.Distance(lerpLook, look), 1f, 10f);
             lerpLook = MathX.Lerp(lerpLook, look, 0.025f * distance);
         }
@@ -86,7 +86,7 @@ public class PlayerController : ComponentSingleton<PlayerController>
         var tutorial = TutorialControl.Instance;
         if (tutorial.Exists())
         {
-            tutorial!.Death();
+            tutorial.Death();
             return;
         }
 
@@ -103,7 +103,7 @@ public class PlayerController : ComponentSingleton<PlayerController>
         profile.experience += game.GetCalcExp(AnimStat.TType.Distance, d);
         if (distance > profile.maxDistance) profile.maxDistance = d;
         Globals.Instance.SaveProfile();
-        if (game.crashGame.Exists()) game.crashGame!.Play();
+        if (game.crashGame.Exists()) game.crashGame.Play();
     }
 
     /// <summary>Brings the body back from the ragdoll (health and state are the caller's).</summary>
@@ -111,26 +111,26 @@ public class PlayerController : ComponentSingleton<PlayerController>
     {
         Log.Line("Respwwn");
         SetBody(alive: true);
-        var ragdoll = targetPoint.Exists() ? targetPoint!.GetComponent<RagdollHelper>() : null;
-        if (ragdoll.Exists()) ragdoll!.ResetEffect();
+        var ragdoll = targetPoint.Exists() ? targetPoint.GetComponent<RagdollHelper>() : null;
+        if (ragdoll.Exists()) ragdoll.ResetEffect();
     }
 
     private void SetBody(bool alive)
     {
         if (!targetPoint.Exists()) return;
-        var animator = targetPoint!.GetComponent<Animator>();
-        if (animator.Exists()) animator!.enabled = alive;
+        var animator = targetPoint.GetComponent<Animator>();
+        if (animator.Exists()) animator.enabled = alive;
         var ik = targetPoint.GetComponent<LegIK>();
-        if (ik.Exists()) ik!.enabled = alive;
+        if (ik.Exists()) ik.enabled = alive;
         var ragdoll = targetPoint.GetComponent<RagdollHelper>();
-        if (ragdoll.Exists()) ragdoll!.SwitchRagdoll(alive);
+        if (ragdoll.Exists()) ragdoll.SwitchRagdoll(alive);
     }
 
     /// <summary>Freezes the walker (a level is finished).</summary>
     public void StopPuppet()
     {
         puppetFreeze = true;
-        if (puppetControl.Exists()) puppetControl!.rotPower = 0f;
+        if (puppetControl.Exists()) puppetControl.rotPower = 0f;
         var puppet = PuppetControl.Instance;
         if (puppet is not null) puppet.centerCorrection = true;
     }
@@ -147,10 +147,10 @@ public class PlayerController : ComponentSingleton<PlayerController>
     public void StartInteractive()
     {
         var hud = Core.Instance?.DialogApp?.GetWindow(WindowControl.TTypeWindow.Gameplay);
-        var gameplay = hud.Exists() ? hud!.GetComponent<GameplayUI>() : null;
-        if (gameplay.Exists()) gameplay!.RandomData();
+        var gameplay = hud.Exists() ? hud.GetComponent<GameplayUI>() : null;
+        if (gameplay.Exists()) gameplay.RandomData();
         typeInteractive = TInteractive.Enable;
-        if (puppetControl.Exists()) puppetControl!.rotPower = 0f;
+        if (puppetControl.Exists()) puppetControl.rotPower = 0f;
         var puppet = PuppetControl.Instance;
         if (puppet is not null) puppet.centerCorrection = true;
     }

@@ -93,11 +93,11 @@ public class PuppetControl : ComponentSingleton<PuppetControl>
 
     private void SetMovement(bool value)
     {
-        if (animControl.Exists()) animControl!.SetBool("Movement", value);
+        if (animControl.Exists()) animControl.SetBool("Movement", value);
     }
 
     /// <summary>The tilt: the x component of the root's world rotation quaternion.</summary>
-    public float Tilt => mainRoot.Exists() ? mainRoot!.rotation.X : 0f;
+    public float Tilt => mainRoot.Exists() ? mainRoot.rotation.X : 0f;
 
     /// <summary>One step of the trailing foot.</summary>
     private void Movement()
@@ -118,7 +118,7 @@ public class PuppetControl : ComponentSingleton<PuppetControl>
         Vector3 oldTarget = left ? posLeftFoot : posRightFoot;
         if (exampleStepFoot.Exists())
         {
-            var print = Object.Instantiate(exampleStepFoot!, oldTarget, Quaternion.Identity);
+            var print = Object.Instantiate(exampleStepFoot, oldTarget, Quaternion.Identity);
             if (!left)
             {
                 var s = print.transform.localScale;
@@ -152,9 +152,9 @@ public class PuppetControl : ComponentSingleton<PuppetControl>
     public void CoreUpdate()
     {
         if (!mainRoot.Exists()) return;
-        mainRoot!.position = MathX.Lerp(mainRoot.position, posRoot, 0.25f);
-        if (leftFoot.Exists()) leftFoot!.position = MathX.Lerp(leftFoot.position, posLeftFoot + posLeftFootBuffer, 0.25f);
-        if (rightFoot.Exists()) rightFoot!.position = MathX.Lerp(rightFoot.position, posRightFoot + posRightFootBuffer, 0.25f);
+        mainRoot.position = MathX.Lerp(mainRoot.position, posRoot, 0.25f);
+        if (leftFoot.Exists()) leftFoot.position = MathX.Lerp(leftFoot.position, posLeftFoot + posLeftFootBuffer, 0.25f);
+        if (rightFoot.Exists()) rightFoot.position = MathX.Lerp(rightFoot.position, posRightFoot + posRightFootBuffer, 0.25f);
         posLeftFootBuffer.Y = MathX.Lerp(posLeftFootBuffer.Y, 0f, 0.3f);
         posRightFootBuffer.Y = MathX.Lerp(posRightFootBuffer.Y, 0f, 0.3f);
 
@@ -181,7 +181,7 @@ public class PuppetControl : ComponentSingleton<PuppetControl>
         var character = GameManager.Instance?.currentCharacter;
         if (character.Exists())
         {
-            xMagnit = character!.weightStep;
+            xMagnit = character.weightStep;
             zMagnit = character.lenghtStep;
         }
         posRoot = Vector3.Zero;
@@ -190,8 +190,8 @@ public class PuppetControl : ComponentSingleton<PuppetControl>
         posLeftFoot.Y = GetHeight(posLeftFoot);
         posRightFoot.Y = GetHeight(posRightFoot);
         foot = TFoot.rightFoot;
-        if (leftFoot.Exists()) leftFoot!.position = posLeftFoot;
-        if (rightFoot.Exists()) rightFoot!.position = posRightFoot;
+        if (leftFoot.Exists()) leftFoot.position = posLeftFoot;
+        if (rightFoot.Exists()) rightFoot.position = posRightFoot;
         smoothLerpRotation = Vector3.Zero;
         rotPower = 0f;
         foreach (var print in listStepFoot) Object.Destroy(print);
@@ -204,12 +204,12 @@ public class PuppetControl : ComponentSingleton<PuppetControl>
         var character = GameManager.Instance?.currentCharacter;
         if (character.Exists())
         {
-            xMagnit = character!.weightStep;
+            xMagnit = character.weightStep;
             zMagnit = character.lenghtStep;
         }
-        if (mainRoot.Exists()) mainRoot!.position = posRoot;
-        if (leftFoot.Exists()) leftFoot!.position = posLeftFoot + posLeftFootBuffer;
-        if (rightFoot.Exists()) rightFoot!.position = posRightFoot + posRightFootBuffer;
+        if (mainRoot.Exists()) mainRoot.position = posRoot;
+        if (leftFoot.Exists()) leftFoot.position = posLeftFoot + posLeftFootBuffer;
+        if (rightFoot.Exists()) rightFoot.position = posRightFoot + posRightFootBuffer;
         smoothLerpRotation = Vector3.Zero;
         rotPower = 0.2f;
     }
@@ -217,8 +217,8 @@ public class PuppetControl : ComponentSingleton<PuppetControl>
     /// <summary>Puts the foot transforms exactly on their targets.</summary>
     public void ResetFoot()
     {
-        if (leftFoot.Exists()) leftFoot!.position = posLeftFoot;
-        if (rightFoot.Exists()) rightFoot!.position = posRightFoot;
+        if (leftFoot.Exists()) leftFoot.position = posLeftFoot;
+        if (rightFoot.Exists()) rightFoot.position = posRightFoot;
     }
 
     /// <summary>Probes the ground below a foot target; the height of the ground plus the sole's thickness.</summary>

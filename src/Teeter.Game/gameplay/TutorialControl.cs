@@ -66,7 +66,7 @@ public class TutorialControl : Behaviour
             SceneManager.LoadScene(GameScene);
             return;
         }
-        if (animControl.Exists()) animControl!.SetBool(EnableParameter, true);
+        if (animControl.Exists()) animControl.SetBool(EnableParameter, true);
     }
 
     protected override void Update()
@@ -76,7 +76,7 @@ public class TutorialControl : Behaviour
         // The step that carries the walker past the end of stage One was taken in stage One, often in this very
         // frame: its push is held like every other stage-One step, or it would tip the body back beyond saving
         // at the start of stage Two, where there is no stamina to straighten up.
-        if (before == TypeStage.One && typeStage != TypeStage.One && puppetControl.Exists()) puppetControl!.rotPower = 0f;
+        if (before == TypeStage.One && typeStage != TypeStage.One && puppetControl.Exists()) puppetControl.rotPower = 0f;
         switch (typeStage)
         {
             case TypeStage.One:
@@ -99,8 +99,8 @@ public class TutorialControl : Behaviour
     /// <summary>Advances at most one stage per frame, by the root's local z.</summary>
     private void StageControl()
     {
-        if (!puppetControl.Exists() || !puppetControl!.mainRoot.Exists()) return;
-        float z = puppetControl.mainRoot!.localPosition.Z;
+        if (!puppetControl.Exists() || !puppetControl.mainRoot.Exists()) return;
+        float z = puppetControl.mainRoot.localPosition.Z;
         switch (typeStage)
         {
             case TypeStage.One when z >= StageTwoAt:
@@ -118,7 +118,7 @@ public class TutorialControl : Behaviour
     // Stage One teaches the tap: the body does not tip and cannot straighten.
     private void StageOne()
     {
-        if (puppetControl.Exists()) puppetControl!.rotPower = 0f;
+        if (puppetControl.Exists()) puppetControl.rotPower = 0f;
         GameManager.Instance.curStamina = 0f;
     }
 
@@ -136,7 +136,7 @@ public class TutorialControl : Behaviour
         PlayerPrefs.SetInt(TutorialPrevKey, 0);
         StartCoroutine(EndTutorial());
         typeStage = TypeStage.Finish;
-        if (skipSound.Exists()) skipSound!.Play();
+        if (skipSound.Exists()) skipSound.Play();
     }
 
     /// <summary>The walker fell: the tutorial scene starts over.</summary>
@@ -160,8 +160,8 @@ public class TutorialControl : Behaviour
 
     private void SetOverlay(bool shown)
     {
-        if (animControl.Exists()) animControl!.SetBool(EnableParameter, shown);
+        if (animControl.Exists()) animControl.SetBool(EnableParameter, shown);
     }
 
-    private float OverlayStateLength() => animControl.Exists() ? animControl!.GetCurrentAnimatorStateInfo(0).length : 0f;
+    private float OverlayStateLength() => animControl.Exists() ? animControl.GetCurrentAnimatorStateInfo(0).length : 0f;
 }

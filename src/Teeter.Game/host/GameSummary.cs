@@ -105,7 +105,7 @@ public static class GameSummary
         var dialog = Core.Instance?.DialogApp;
         if (dialog.Exists())
         {
-            foreach (var window in dialog!.listActiveWindow)
+            foreach (var window in dialog.listActiveWindow)
                 if (window.Exists() && window.gameObject.activeSelf) w.WriteStringValue(window.typeWindow.ToString());
         }
         w.WriteEndArray();

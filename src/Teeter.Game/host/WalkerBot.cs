@@ -52,7 +52,7 @@ public sealed class WalkerBot : IInputSource
         var player = Object.FindObjectOfType<PlayerController>();
         var puppet = player?.puppetControl;
         var game = Object.FindObjectOfType<GameManager>();
-        if (player is null || !puppet.Exists() || !puppet!.mainRoot.Exists() || game is null) return 0;
+        if (player is null || !puppet.Exists() || !puppet.mainRoot.Exists() || game is null) return 0;
         if (player.typeHealth == PlayerController.THealth.Death) return 0;
 
         // A run waits for its first press after it is prepared (the HUD is up, the state still Stop).
@@ -68,7 +68,7 @@ public sealed class WalkerBot : IInputSource
         if (player.typeInteractive == PlayerController.TInteractive.Enable) return 0;
 
         // Lean in degrees (positive: forward) and where it is heading a few frames from now.
-        float lean = 2f * MathF.Asin(Math.Clamp(puppet.mainRoot!.rotation.X, -1f, 1f)) * MathX.Rad2Deg;
+        float lean = 2f * MathF.Asin(Math.Clamp(puppet.mainRoot.rotation.X, -1f, 1f)) * MathX.Rad2Deg;
         float rate = puppet.smoothLerpRotation.X;
         float drive = puppet.rotPower;
         float ahead = lean + LookAhead * (rate + drive) * 0.5f;

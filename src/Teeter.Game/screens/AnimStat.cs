@@ -51,10 +51,10 @@ public class AnimStat : CoreUI
     {
         localTransform = GetComponent<RectTransform>();
         canvasGroup = GetComponent<CanvasGroup>();
-        if (canvasGroup.Exists()) canvasGroup!.alpha = 0f;
+        if (canvasGroup.Exists()) canvasGroup.alpha = 0f;
         if (txtTargetValue.Exists())
         {
-            saveScaleFont = txtTargetValue!.transform.localScale;
+            saveScaleFont = txtTargetValue.transform.localScale;
             txtTargetValue.enabled = false;
         }
     }
@@ -68,7 +68,7 @@ public class AnimStat : CoreUI
         }
         else
         {
-            if (loopClip.Exists() && !loopClip!.isPlaying) loopClip.Play();
+            if (loopClip.Exists() && !loopClip.isPlaying) loopClip.Play();
             while (curValue < value)
             {
                 if (value >= FrameCountFrom) yield return EndOfFrame;
@@ -76,37 +76,37 @@ public class AnimStat : CoreUI
                 curValue += 1;
                 WriteValue(CountingText());
                 var game = GameManager.Instance;
-                if (endUI.Exists()) endUI!.curExp += game.GetCalcExp(type, 1);
+                if (endUI.Exists()) endUI.curExp += game.GetCalcExp(type, 1);
             }
         }
         yield return new WaitForSeconds(ClipLength());
         endNum = true;
-        if (loopClip.Exists()) loopClip!.Stop();
+        if (loopClip.Exists()) loopClip.Stop();
     }
 
-    private float ClipLength() => loopClip.Exists() && loopClip!.clip is { } clip ? clip.length : 0f;
+    private float ClipLength() => loopClip.Exists() && loopClip.clip is { } clip ? clip.length : 0f;
 
     private string CountingText() =>
         (type == TType.AllDistance ? StatText.Kilometres(curValue) : curValue.ToString(CultureInfo.InvariantCulture)) + prefix;
 
     private void WriteValue(string text)
     {
-        if (txtValue.Exists()) SetString(txtValue!.gameObject, text);
+        if (txtValue.Exists()) SetString(txtValue.gameObject, text);
     }
 
     protected override void Update()
     {
-        if (selected && canvasGroup.Exists()) canvasGroup!.alpha += (1f - canvasGroup.alpha) * FadeIn;
+        if (selected && canvasGroup.Exists()) canvasGroup.alpha += (1f - canvasGroup.alpha) * FadeIn;
         if (done && endNum)
         {
             if (txtTargetValue.Exists())
             {
-                var t = txtTargetValue!.transform;
+                var t = txtTargetValue.transform;
                 t.localScale += (saveScaleFont - t.localScale) * TotalSettle;
             }
             if (canvasGroup.Exists())
             {
-                canvasGroup!.alpha += (0f - canvasGroup.alpha) * FadeOut;
+                canvasGroup.alpha += (0f - canvasGroup.alpha) * FadeOut;
                 if (canvasGroup.alpha <= HiddenAlpha) gameObject.SetActive(false);
             }
         }
@@ -121,20 +121,20 @@ public class AnimStat : CoreUI
         bool arrived = true;
         if (iconMov.Exists() && target.Exists())
         {
-            var icon = iconMov!.transform;
-            var goal = target!.transform.position;
+            var icon = iconMov.transform;
+            var goal = target.transform.position;
             icon.position += (goal - icon.position) * IconEase;
             icon.localScale *= IconShrink;
             var gap = new Vector2(goal.X - icon.position.X, goal.Y - icon.position.Y);
             arrived = gap.Length() <= ArriveDistance;
         }
         if (!arrived) return;
-        if (txtTargetValue.Exists()) txtTargetValue!.text = TotalText();
+        if (txtTargetValue.Exists()) txtTargetValue.text = TotalText();
         done = true;
         selected = false;
         if (txtTargetValue.Exists())
         {
-            txtTargetValue!.transform.localScale *= TotalPop;
+            txtTargetValue.transform.localScale *= TotalPop;
             txtTargetValue.enabled = true;
         }
     }

@@ -39,7 +39,7 @@ public class EndUI : WindowControl
 
     protected override void Awake()
     {
-        if (expereince.Exists()) expereince!.alpha = 0f;
+        if (expereince.Exists()) expereince.alpha = 0f;
         var game = GameManager.Instance;
         int distance = (int)game.globalCurrentDistance;
         int runExperience = game.GetCalcExp(AnimStat.TType.Distance, distance)
@@ -66,7 +66,7 @@ public class EndUI : WindowControl
             row.selected = true;
             int value = row.type == AnimStat.TType.AllStep ? game.currentStep : (int)game.globalCurrentDistance;
             StartCoroutine(row.StartAnim(value));
-            if (clickStats.Exists()) clickStats!.Play();
+            if (clickStats.Exists()) clickStats.Play();
             while (!row.done) yield return EndOfFrame;
             yield return new WaitForSeconds(RowPause);
         }
@@ -78,17 +78,17 @@ public class EndUI : WindowControl
         var profile = Globals.Instance.coreProfile;
         if (!end)
         {
-            if (fillExpereince.Exists()) fillExpereince!.fillAmount = profile.GetExp(curExp) / (float)CoreProfile.levelExperience;
+            if (fillExpereince.Exists()) fillExpereince.fillAmount = profile.GetExp(curExp) / (float)CoreProfile.levelExperience;
             return;
         }
-        if (expereince.Exists()) expereince!.alpha += (1f - expereince.alpha) * ExperienceFade;
+        if (expereince.Exists()) expereince.alpha += (1f - expereince.alpha) * ExperienceFade;
         if (_labelsExp != curExp)
         {
             _labelsExp = curExp;
             SetString(txtExpereince, profile.GetExp(curExp).ToString(CultureInfo.InvariantCulture) + "/" + CoreProfile.levelExperience.ToString(CultureInfo.InvariantCulture));
             SetString(txtRank, profile.GetRank(curExp).ToString(CultureInfo.InvariantCulture));
         }
-        if (splashBlood.Exists() && splashBlood!.localScale.Length() > SplashGone)
+        if (splashBlood.Exists() && splashBlood.localScale.Length() > SplashGone)
             splashBlood.localScale += (Vector3.Zero - splashBlood.localScale) * SplashShrink;
     }
 

@@ -56,7 +56,7 @@ public class GameplayUI : WindowControl
         {
             _shownOnce = true;
             AdmobManager.Instance.HideBannerIfAny();
-            if (txtMoney.Exists()) txtMoney!.text = _money.Of(Globals.Instance.coreProfile.money);
+            if (txtMoney.Exists()) txtMoney.text = _money.Of(Globals.Instance.coreProfile.money);
         }
         var game = GameManager.Instance;
         game.onTarget += UpdateTarget;
@@ -74,12 +74,12 @@ public class GameplayUI : WindowControl
 
     private void UpdateTarget()
     {
-        if (animTarget.Exists()) animTarget!.SetTrigger("Target");
+        if (animTarget.Exists()) animTarget.SetTrigger("Target");
     }
 
     private void UpdateMoney()
     {
-        if (animMoney.Exists()) animMoney!.SetTrigger("Target");
+        if (animMoney.Exists()) animMoney.SetTrigger("Target");
     }
 
     protected override void Update()
@@ -89,10 +89,10 @@ public class GameplayUI : WindowControl
         InteractiveControl();
         StaminaControl();
         var profile = Globals.Instance.coreProfile;
-        if (txtMoney.Exists()) txtMoney!.text = _money.Of(profile.money);
+        if (txtMoney.Exists()) txtMoney.text = _money.Of(profile.money);
         var targets = game.listTargetRecords;
         if (txtTarget.Exists() && profile.indexTarget >= 0 && profile.indexTarget < targets.Count)
-            txtTarget!.text = _target.Of(targets[profile.indexTarget]);
+            txtTarget.text = _target.Of(targets[profile.indexTarget]);
     }
 
     // "12.3M": one decimal, made again only when the tenths change.
@@ -112,7 +112,7 @@ public class GameplayUI : WindowControl
     {
         if (listDataInteractive.Count == 0) return;
         currentData = listDataInteractive[Random.Range(0, listDataInteractive.Count)];
-        if (rootRadian.Exists()) rootRadian!.localRotation = MathX.Euler(0f, 0f, currentData.radianRoot);
+        if (rootRadian.Exists()) rootRadian.localRotation = MathX.Euler(0f, 0f, currentData.radianRoot);
     }
 
     private void InteractiveControl()
@@ -140,7 +140,7 @@ public class GameplayUI : WindowControl
         {
             if (rootArrow.Exists())
             {
-                rootArrow!.Rotate(new Vector3(0f, 0f, ArrowSpeed * Time.deltaTime), Space.Self);
+                rootArrow.Rotate(new Vector3(0f, 0f, ArrowSpeed * Time.deltaTime), Space.Self);
                 delta = rootArrow.localEulerAngles.Z;
             }
             for (int i = 0; i < Input.touchCount; i++)
@@ -158,34 +158,34 @@ public class GameplayUI : WindowControl
 
     private void SetInteractive(bool value)
     {
-        if (animInteractive.Exists()) animInteractive!.SetBool("Interactive", value);
+        if (animInteractive.Exists()) animInteractive.SetBool("Interactive", value);
     }
 
     private void Result(bool result)
     {
-        if (animInteractive.Exists()) animInteractive!.SetTrigger("Success");
+        if (animInteractive.Exists()) animInteractive.SetTrigger("Success");
         endArrow = true;
         var game = GameManager.Instance;
         if (result)
         {
-            if (resultImg.Exists()) resultImg!.color = enableInt;
+            if (resultImg.Exists()) resultImg.color = enableInt;
             game.Success();
-            if (trueResult.Exists()) trueResult!.Play();
+            if (trueResult.Exists()) trueResult.Play();
         }
         else
         {
-            if (resultImg.Exists()) resultImg!.color = disableInt;
+            if (resultImg.Exists()) resultImg.color = disableInt;
             game.Fail();
-            if (falseResult.Exists()) falseResult!.Play();
+            if (falseResult.Exists()) falseResult.Play();
         }
     }
 
     private void ResetInteractive()
     {
-        if (rootArrow.Exists()) rootArrow!.localRotation = Quaternion.Identity;
+        if (rootArrow.Exists()) rootArrow.localRotation = Quaternion.Identity;
         delta = 0f;
         endArrow = false;
-        if (animInteractive.Exists()) animInteractive!.ResetTrigger("Success");
+        if (animInteractive.Exists()) animInteractive.ResetTrigger("Success");
         curTimerInt = 0f;
     }
 
@@ -194,7 +194,7 @@ public class GameplayUI : WindowControl
         if (PlayerController.Instance.typeHealth == PlayerController.THealth.Death || !fillStamina.Exists()) return;
         var game = GameManager.Instance;
         float ratio = game.curStamina * 100f / game.maxStamina / 100f;
-        float fill = fillStamina!.fillAmount;
+        float fill = fillStamina.fillAmount;
         fillStamina.fillAmount = fill + (ratio - fill) * StaminaEase;
     }
 }

@@ -9,7 +9,7 @@ public class LanguageTxt : Behaviour
         if (!UsesRussian(Application.systemLanguage)) return;
         var label = GetComponent<Text>();
         if (!label.Exists()) return;
-        label!.text = RussianTxt;
+        label.text = RussianTxt;
         label.font = russianFont ?? GameManager.Instance.russianFont;
     }
 

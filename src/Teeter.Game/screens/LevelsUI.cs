@@ -37,7 +37,7 @@ public class LevelsUI : WindowControl
     /// <summary>Hides the template button and lists the current cluster.</summary>
     public void Initialization()
     {
-        if (exampleLevel.Exists()) exampleLevel!.SetActive(false);
+        if (exampleLevel.Exists()) exampleLevel.SetActive(false);
         LoadListLevels(currentStep);
         justBuilt = true;
     }
@@ -50,9 +50,9 @@ public class LevelsUI : WindowControl
 
         var clusters = Clusters();
         var cluster = step >= 0 && step < clusters.Count ? clusters[step] : null;
-        if (txtCluster.Exists()) txtCluster!.text = cluster?.name ?? "";
-        if (buttonPrevious.Exists()) buttonPrevious!.interactable = step > 0;
-        if (buttonNext.Exists()) buttonNext!.interactable = step + 1 < clusters.Count;
+        if (txtCluster.Exists()) txtCluster.text = cluster?.name ?? "";
+        if (buttonPrevious.Exists()) buttonPrevious.interactable = step > 0;
+        if (buttonNext.Exists()) buttonNext.interactable = step + 1 < clusters.Count;
         if (cluster is null || !exampleLevel.Exists()) return;
 
         var levels = cluster.listDatalevels;
@@ -60,13 +60,13 @@ public class LevelsUI : WindowControl
         int rows = (levels.Count + perRow - 1) / perRow;
         for (int i = 0; i < levels.Count; i++)
         {
-            var copy = content.Exists() ? Object.Instantiate(exampleLevel!, content) : Object.Instantiate(exampleLevel!);
+            var copy = content.Exists() ? Object.Instantiate(exampleLevel, content) : Object.Instantiate(exampleLevel);
             copy.name = "Level" + (i + 1);
             Place(copy.transform, i, Math.Min(perRow, levels.Count - i / perRow * perRow), i / perRow, rows);
             copy.SetActive(true);
             var button = copy.GetComponent<UILevelButton>();
             if (!button.Exists()) continue;
-            button!.Initialization(this, i, levels[i].open);
+            button.Initialization(this, i, levels[i].open);
             listBuffer.Add(button);
         }
     }
@@ -78,14 +78,14 @@ public class LevelsUI : WindowControl
         float x = (col - (inRow - 1) * 0.5f) * spacing.X;
         float y = ((rows - 1) * 0.5f - row) * spacing.Y;
         var rect = button.GetComponent<RectTransform>();
-        if (rect.Exists()) rect!.anchoredPosition = new Vector2(x, y);
+        if (rect.Exists()) rect.anchoredPosition = new Vector2(x, y);
         else button.localPosition = new Vector3(x, y, 0f);
     }
 
     private static List<CoreLevels.DataCluster> Clusters()
     {
         var table = Core.Instance.CoreLevels;
-        return table.Exists() ? table!.listLevelsProgress : Empty;
+        return table.Exists() ? table.listLevelsProgress : Empty;
     }
 
     private static readonly List<CoreLevels.DataCluster> Empty = new();

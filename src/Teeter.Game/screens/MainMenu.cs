@@ -37,7 +37,7 @@ public class MainMenu : WindowManager
     {
         Initialization();
         UpdateStats();
-        if (splashAnim.Exists()) splashAnim!.SetBool("Enable", true);
+        if (splashAnim.Exists()) splashAnim.SetBool("Enable", true);
         InitMute();
     }
 
@@ -53,7 +53,7 @@ public class MainMenu : WindowManager
         base.Update();
         if (!rankVisual.Exists()) return;
         float target = enableMenu ? 1f : 0f;
-        rankVisual!.alpha += (target - rankVisual.alpha) * RankFade;
+        rankVisual.alpha += (target - rankVisual.alpha) * RankFade;
     }
 
     /// <summary>Shows the page at <paramref name="index"/> and hides the others (an index outside the list hides them all).</summary>
@@ -86,7 +86,7 @@ public class MainMenu : WindowManager
     {
         var profile = Globals.Instance.coreProfile;
         SetString(txtRank, profile.GetCurrentRank().ToString(CultureInfo.InvariantCulture));
-        if (fillRank.Exists()) fillRank!.fillAmount = RankFill(profile.GetCurrentExp());
+        if (fillRank.Exists()) fillRank.fillAmount = RankFill(profile.GetCurrentExp());
         SetString(txtMaxDistance, profile.maxDistance.ToString(CultureInfo.InvariantCulture) + "m");
         SetString(txtAllDistance, StatText.Kilometres(profile.allDistance) + "km");
         SetString(txtAllStep, StatText.Steps(profile.allStep));
@@ -129,7 +129,7 @@ public class MainMenu : WindowManager
 
     private IEnumerator ProceduralTutorial()
     {
-        if (splashAnim.Exists()) splashAnim!.SetBool("Enable", false);
+        if (splashAnim.Exists()) splashAnim.SetBool("Enable", false);
         yield return new WaitForSeconds(SplashLength());
         yield return new WaitForSeconds(SplashLength());
         AdmobManager.Instance.HideBannerIfAny();
@@ -137,5 +137,5 @@ public class MainMenu : WindowManager
         SceneManager.LoadScene(0);
     }
 
-    private float SplashLength() => splashAnim.Exists() ? splashAnim!.GetCurrentAnimatorStateInfo(0).length : 0f;
+    private float SplashLength() => splashAnim.Exists() ? splashAnim.GetCurrentAnimatorStateInfo(0).length : 0f;
 }

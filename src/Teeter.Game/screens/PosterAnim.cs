@@ -7,6 +7,6 @@ public class PosterAnim : Behaviour
     protected override void Start()
     {
         var animator = GetComponent<Animator>();
-        if (animator.Exists()) animator!.SetFloat("Index", index);
+        if (animator.Exists()) animator.SetFloat("Index", index);
     }
 }

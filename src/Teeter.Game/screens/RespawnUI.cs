@@ -26,7 +26,7 @@ public class RespawnUI : WindowControl
     protected override void Awake()
     {
         enableTimer = true;
-        if (fill.Exists()) fill!.fillAmount = 1f;
+        if (fill.Exists()) fill.fillAmount = 1f;
         curTimer = 0f;
     }
 
@@ -38,7 +38,7 @@ public class RespawnUI : WindowControl
         if (curTimer < maxTimer)
         {
             curTimer += Time.deltaTime;
-            if (fill.Exists()) fill!.fillAmount = 1f - curTimer * 100f / maxTimer / 100f;
+            if (fill.Exists()) fill.fillAmount = 1f - curTimer * 100f / maxTimer / 100f;
         }
         else
         {

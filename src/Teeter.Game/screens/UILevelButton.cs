@@ -14,14 +14,14 @@ public class UILevelButton : Behaviour
     {
         this.levelUI = levelUI;
         this.index = index;
-        if (txtIndex.Exists()) txtIndex!.text = (index + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
-        if (this.stateOpen.Exists()) this.stateOpen!.sprite = stateOpen ? spriteUnLock : spriteLock;
-        if (myButton.Exists()) myButton!.interactable = stateOpen;
+        if (txtIndex.Exists()) txtIndex.text = (index + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
+        if (this.stateOpen.Exists()) this.stateOpen.sprite = stateOpen ? spriteUnLock : spriteLock;
+        if (myButton.Exists()) myButton.interactable = stateOpen;
     }
 
     /// <summary>Bound to the button's press.</summary>
     public void Selected()
     {
-        if (levelUI.Exists()) levelUI!.SelectedLevel(this);
+        if (levelUI.Exists()) levelUI.SelectedLevel(this);
     }
 }

@@ -10,8 +10,8 @@ public abstract class CoreUI : Behaviour
     protected void SetString(GameObject? objTxt, string text)
     {
         if (!objTxt.Exists()) return;
-        var label = objTxt!.GetComponent<Text>();
-        if (label.Exists() && label!.text != text) label.text = text;
+        var label = objTxt.GetComponent<Text>();
+        if (label.Exists() && label.text != text) label.text = text;
     }
 
     /// <summary>Writes a time as minutes and seconds ("01:05"); minutes get a leading zero below ten minutes.</summary>
@@ -34,13 +34,13 @@ public abstract class CoreUI : Behaviour
     /// <summary>Sets the image's sprite when it differs.</summary>
     protected void SetImage(Image? Img, Sprite? Sprt)
     {
-        if (Img.Exists() && Img!.sprite != Sprt) Img.sprite = Sprt;
+        if (Img.Exists() && Img.sprite != Sprt) Img.sprite = Sprt;
     }
 
     /// <summary>Sets the slider's value when it differs.</summary>
     protected void SetSlider(Slider? slider, float Value)
     {
-        if (slider.Exists() && slider!.value != Value) slider.value = Value;
+        if (slider.Exists() && slider.value != Value) slider.value = Value;
     }
 
     /// <summary>Sound hook; widgets override it to make their own noise.</summary>
@@ -51,6 +51,6 @@ public abstract class CoreUI : Behaviour
     /// <summary>Sets the object's own active flag when it differs.</summary>
     public static void SetActive(GameObject? Obj, bool State)
     {
-        if (Obj.Exists() && Obj!.activeSelf != State) Obj.SetActive(State);
+        if (Obj.Exists() && Obj.activeSelf != State) Obj.SetActive(State);
     }
 }

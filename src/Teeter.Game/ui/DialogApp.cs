@@ -67,7 +67,7 @@ public class DialogApp : WindowManager
             var window = listActiveWindow[i];
             if (!window.Exists()) continue;
             var raycaster = window.GetComponent<GraphicRaycaster>();
-            if (raycaster.Exists()) raycaster!.enabled = state;
+            if (raycaster.Exists()) raycaster.enabled = state;
         }
     }
 
@@ -85,7 +85,7 @@ public class DialogApp : WindowManager
             Object.Destroy(copy);
             return null;
         }
-        window!.Initialization(this);
+        window.Initialization(this);
         window.ShowState(true);
         if (window.soundActives) window.Open();
         listActiveWindow.Add(window);

@@ -39,7 +39,7 @@ public class InitContent : SwapManager
     public GameObject? GetLoad()
     {
         if (!examplePrefab.Exists()) return null;
-        var page = content.Exists() ? Instantiate(examplePrefab!, content) : Instantiate(examplePrefab!);
+        var page = content.Exists() ? Instantiate(examplePrefab, content) : Instantiate(examplePrefab);
         int before = listContents.Count;
         var local = page.transform.localPosition;
         page.transform.localPosition = new Vector3(Screen.width * PageSpacing * (before - 1), local.Y, local.Z);
@@ -51,7 +51,7 @@ public class InitContent : SwapManager
     private void InitToolBox()
     {
         if (!toolBoxManager.Exists() || !exampleToolBox.Exists()) return;
-        var copy = Instantiate(exampleToolBox!, toolBoxManager!.transform);
+        var copy = Instantiate(exampleToolBox, toolBoxManager.transform);
         var toggle = copy.GetComponent<ToggleUI>();
         if (toggle is null) return;
         toggle.Initialization(toolBoxManager);
@@ -60,6 +60,6 @@ public class InitContent : SwapManager
 
     private void ToolBoxControl()
     {
-        if (toolBoxManager.Exists() && step >= 0 && step < listContents.Count) toolBoxManager!.Selected(step);
+        if (toolBoxManager.Exists() && step >= 0 && step < listContents.Count) toolBoxManager.Selected(step);
     }
 }

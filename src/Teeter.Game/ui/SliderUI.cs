@@ -37,21 +37,21 @@ public class SliderUI : CoreUI
     public void SetValue(float Value)
     {
         if (!_Slider.Exists()) return;
-        float current = _Slider!.value;
+        float current = _Slider.value;
         SetSlider(_Slider, lerp > 0f ? current + (Value - current) * lerp : Value);
-        SetTxtValue();
+        SetTxtValue(_Slider);
     }
 
-    private void SetTxtValue()
+    private void SetTxtValue(Slider slider)
     {
-        var label = txtValue.Exists() ? txtValue!.gameObject : null;
+        var label = txtValue.Exists() ? txtValue.gameObject : null;
         if (!showValue)
         {
             SetActive(label, false);
             return;
         }
         SetActive(label, true);
-        float shown = typeValue == TTypeValue.Percent ? _Slider!.value * 100f / _Slider.maxValue : _Slider!.value;
+        float shown = typeValue == TTypeValue.Percent ? slider.value * 100f / slider.maxValue : slider.value;
         SetString(label, shown.ToString("G", CultureInfo.InvariantCulture) + "%");
     }
 }

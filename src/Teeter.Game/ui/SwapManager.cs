@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Movra.InputSystem;
 
 namespace Movra.UI;
@@ -36,7 +37,7 @@ public class SwapManager : CoreUI
     {
         if (!IsPage(step)) return;
         this.step = step;
-        content!.localPosition = new Vector3(-PageX(step), 0f, 0f);
+        content.localPosition = new Vector3(-PageX(step), 0f, 0f);
     }
 
     /// <summary>Moves to a page smoothly; an index outside the pages is ignored.</summary>
@@ -45,6 +46,7 @@ public class SwapManager : CoreUI
         if (IsPage(step)) this.step = step;
     }
 
+    [MemberNotNullWhen(true, nameof(content))]
     private bool IsPage(int index) => content.Exists() && index >= 0 && index < listContents.Count && listContents[index].Exists();
 
     private float PageX(int index) => listContents[index].transform.localPosition.X;
@@ -53,7 +55,7 @@ public class SwapManager : CoreUI
     {
         if (!IsPage(step)) return;
         float goal = -PageX(step);
-        var position = content!.localPosition;
+        var position = content.localPosition;
         if (MathF.Abs(goal - position.X) <= InPlace) return;
         lerpPosition = new Vector3(goal, 0f, 0f);
         content.localPosition = position + (lerpPosition - position) * lerp;

@@ -17,7 +17,7 @@ public class ToggleUI : CoreUI, IPointerClickHandler, IPointerEnterHandler
     /// <summary>The toggle was clicked: it becomes the group's selected one.</summary>
     public void OnClick()
     {
-        if (_ToggleManagerUI.Exists()) _ToggleManagerUI!.Selected(this);
+        if (_ToggleManagerUI.Exists()) _ToggleManagerUI.Selected(this);
         Sound();
     }
 

@@ -67,7 +67,7 @@ public class WindowControl : CoreUI
         _animControl = GetComponent<Animator>();
         if (findCameraToCanvas && _canvas.Exists())
         {
-            _canvas!.worldCamera = Camera.main;
+            _canvas.worldCamera = Camera.main;
             _canvas.planeDistance = 1f;
         }
         _windowManager = windowManager;
@@ -87,14 +87,14 @@ public class WindowControl : CoreUI
                 CancelPendingClose();
                 SetActive(_main, true);
             }
-            else if (_main.Exists() && _main!.activeSelf)
+            else if (_main.Exists() && _main.activeSelf)
             {
                 // Read before the bool changes: the wait lasts as long as the state playing now.
-                float length = _animControl!.GetCurrentAnimatorStateInfo(0).length;
+                float length = _animControl.GetCurrentAnimatorStateInfo(0).length;
                 CancelPendingClose();
                 _pendingClose = StartCoroutine(DelayClose(false, length));
             }
-            _animControl!.SetBool(ANIMATOR_STATE_ENABLE, state);
+            _animControl.SetBool(ANIMATOR_STATE_ENABLE, state);
             return;
         }
         if (typePriority == TTypePriority.Multiple)
@@ -139,7 +139,7 @@ public class WindowControl : CoreUI
 
     /// <summary>Shown or not: the animator's "Enable" for an animated window (false already while it closes), else the active flag.</summary>
     public virtual bool GetState() =>
-        _animControl.Exists() ? _animControl!.GetBool(ANIMATOR_STATE_ENABLE) : _main.Exists() && _main!.activeSelf;
+        _animControl.Exists() ? _animControl.GetBool(ANIMATOR_STATE_ENABLE) : _main.Exists() && _main.activeSelf;
 
     public virtual void Open() => PlaySwitch();
 
@@ -149,11 +149,11 @@ public class WindowControl : CoreUI
     {
         if (!soundActives) return;
         var audio = Core.Instance.CoreAudio;
-        if (audio.Exists()) audio!.PlayOneShot(CoreAudio.DataSound.TType.SwitchWindow);
+        if (audio.Exists()) audio.PlayOneShot(CoreAudio.DataSound.TType.SwitchWindow);
     }
 
     protected override void OnDestroy()
     {
-        if (_windowManager.Exists()) _windowManager!.ListWindow.Remove(this);
+        if (_windowManager.Exists()) _windowManager.ListWindow.Remove(this);
     }
 }

@@ -22,7 +22,7 @@ public static partial class ExtensionMethods
     {
         if (!obj.Exists()) return null;
         var result = obj.GetAs<T>();
-        if (result is null) Log.Error("Cannot convert" + obj!.name + " to " + typeof(T).Name);
+        if (result is null) Log.Error("Cannot convert" + obj.name + " to " + typeof(T).Name);
         return result;
     }
 
@@ -70,7 +70,7 @@ public static partial class ExtensionMethods
         for (int i = 0; i < n; i++)
         {
             var c = components[i];
-            if (c.Exists() && c!.GetComponent<T>() is { } t) found.Push(t);
+            if (c.Exists() && c.GetComponent<T>() is { } t) found.Push(t);
         }
         return found.ToArray();
     }
@@ -86,7 +86,7 @@ public static partial class ExtensionMethods
         for (int i = 0; i < n; i++)
         {
             var c = components[i];
-            if (c.Exists() && c!.GetComponent<T>() is { } t) found.Add(t);
+            if (c.Exists() && c.GetComponent<T>() is { } t) found.Add(t);
         }
         return found;
     }
@@ -102,7 +102,7 @@ public static partial class ExtensionMethods
         for (int i = 0; i < n; i++)
         {
             var c = components[i];
-            if (c.Exists() && c!.GetComponentInParent<T>() is { } t && !found.Contains(t)) found.Push(t);
+            if (c.Exists() && c.GetComponentInParent<T>() is { } t && !found.Contains(t)) found.Push(t);
         }
         return found.ToArray();
     }

@@ -60,7 +60,7 @@ public sealed class CoreAudio : Behaviour
         var chosen = _matches[Random.Range(0, _matches.Count)];
         _matches.Clear();
 
-        var copy = Object.Instantiate(audioTemplate!, transform);
+        var copy = Object.Instantiate(audioTemplate, transform);
         var source = copy.GetComponent<AudioSource>();
         if (source is not null)
         {

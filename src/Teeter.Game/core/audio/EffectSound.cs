@@ -7,7 +7,7 @@ public sealed class EffectSound : Behaviour
     protected override void Start()
     {
         if (listSound.Count == 0 || !source.Exists()) return;
-        source!.clip = listSound[Random.Range(0, listSound.Count)];
+        source.clip = listSound[Random.Range(0, listSound.Count)];
         source.Play();
     }
 }

@@ -8,6 +8,11 @@ namespace Teeter.Desktop.Drawing;
 /// </summary>
 internal interface IDrawLayer : IDisposable
 {
+    /// <summary>Starts the work that needs no window (painting pictures on worker threads); called before the window opens.</summary>
+    void Prepare()
+    {
+    }
+
     /// <summary>Loads GPU resources; called once after the window exists.</summary>
     void Load();
 

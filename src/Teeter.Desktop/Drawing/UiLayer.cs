@@ -32,15 +32,18 @@ internal sealed class UiLayer : IDrawLayer
     private Logger? _log;
     private bool _contrast;
 
-    /// <summary>The generated sprites (after <see cref="Load"/>).</summary>
+    /// <summary>The game's painted sprites (on the GPU from the first drawn frame).</summary>
     public SpriteLibrary Sprites => _sprites;
 
     /// <summary>The fonts and the text measurer (after <see cref="Load"/>).</summary>
     public FontLibrary Fonts => _fonts ?? throw new InvalidOperationException("The UI layer is not loaded.");
 
+    public void Prepare() => _sprites.StartPainting();
+
     public void Load()
     {
-        _sprites.Load();
+        // The pictures are uploaded with the first frame, so the first scene is built while they are painted.
+        _sprites.StartPainting();
         _fonts = new FontLibrary(log: Runtime.Current?.Logger);
         _white = Rlgl.GetTextureIdDefault();
     }
@@ -48,6 +51,7 @@ internal sealed class UiLayer : IDrawLayer
     public void Draw(Runtime runtime, int width, int height)
     {
         var fonts = Fonts;
+        if (!_sprites.Loaded) _sprites.Load();
         var ui = UiSystem.Of(runtime);
         if (!ReferenceEquals(ui.TextMeasurer, fonts)) ui.TextMeasurer = fonts;
         _log = runtime.Logger;
@@ -125,7 +129,7 @@ internal sealed class UiLayer : IDrawLayer
             DrawSliced(space, rect, sprite, t, image.pixelsPerUnitMultiplier, tint);
             return;
         }
-        TexturedRect(texture, space, rect, new Vector2(0f, 0f), new Vector2(1f, 1f), tint);
+        TexturedRect(texture, space, rect, new Vector2(0f, 1f), new Vector2(1f, 0f), tint);
     }
 
     private bool TryTexture(Sprite sprite, out Texture2D texture, out uint id)
@@ -161,7 +165,7 @@ internal sealed class UiLayer : IDrawLayer
         Span<float> xs = [r.xMin, r.xMin + left, r.xMax - right, r.xMax];
         Span<float> ys = [r.yMin, r.yMin + bottom, r.yMax - top, r.yMax];
         Span<float> us = [0f, px.X / tw, 1f - px.Z / tw, 1f];
-        Span<float> vs = [1f, 1f - px.Y / th, px.W / th, 0f];
+        Span<float> vs = [0f, px.Y / th, 1f - px.W / th, 1f];
         for (int j = 0; j < 3; j++)
         {
             if (ys[j + 1] - ys[j] <= 1e-4f) continue;
@@ -190,11 +194,11 @@ internal sealed class UiLayer : IDrawLayer
         int n = image.GetFillPolygon(outline);
         if (n < 3) return;
         var centre = Corner(space, r, outline[0]);
-        var centreUv = new Vector2(outline[0].X, 1f - outline[0].Y);
+        // The outline is in the rectangle's 0–1 frame, y up, which is also the sprite's texture frame.
         for (int i = 1; i + 1 < n; i++)
         {
             UiQuads.Triangle(texture, centre, Corner(space, r, outline[i]), Corner(space, r, outline[i + 1]),
-                centreUv, new Vector2(outline[i].X, 1f - outline[i].Y), new Vector2(outline[i + 1].X, 1f - outline[i + 1].Y), tint);
+                outline[0], outline[i], outline[i + 1], tint);
         }
     }
 
@@ -208,16 +212,17 @@ internal sealed class UiLayer : IDrawLayer
         {
             case Sprite sprite:
                 TryTexture(sprite, out _, out texture);
+                flip = true;
                 break;
             case Teeter.Engine.Texture t when t.Native is Texture2D native:
                 texture = native.Id;
                 break;
             case Teeter.Engine.Texture t when t.Native is RenderTexture2D target:
-                // Render targets are stored bottom-up.
                 texture = target.Texture.Id;
                 flip = true;
                 break;
         }
+        // Sprites and render targets are stored bottom row first.
         var uv = raw.uvRect;
         float vTop = 1f - uv.yMax, vBottom = 1f - uv.yMin;
         if (flip) (vTop, vBottom) = (1f - vTop, 1f - vBottom);

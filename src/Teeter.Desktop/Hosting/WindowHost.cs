@@ -15,26 +15,30 @@ internal sealed class WindowHost
     private readonly LaunchOptions _options;
     private readonly GameSession _session;
     private readonly DesktopShell _shell;
-    private readonly List<IDrawLayer> _layers = new();
+    private readonly List<IDrawLayer> _layers;
     private bool _drawThisFrame = true;
     private bool _fullscreen;
     private bool _screenshotTaken;
 
-    private WindowHost(LaunchOptions options, GameSession session)
+    private WindowHost(LaunchOptions options, GameSession session, List<IDrawLayer> layers)
     {
         _options = options;
         _session = session;
         _shell = new DesktopShell(session, options);
+        _layers = layers;
     }
 
     public static int Run(LaunchOptions options, TextWriter stdout, TextWriter stderr)
     {
         DisplayCheck.Ensure();
+        // What needs no window (the interface's pictures) is made while the window opens and the scene is built.
+        var layers = DrawLayers.Create();
+        foreach (var layer in layers) layer.Prepare();
         using var session = new GameSession(options, hasWindow: true, stderr);
         using var signals = new StopSignals(session);
         try
         {
-            return new WindowHost(options, session).Loop(stdout);
+            return new WindowHost(options, session, layers).Loop(stdout);
         }
         catch (Exception e) when (e is not LaunchException)
         {
@@ -66,7 +70,7 @@ internal sealed class WindowHost
                 runtime.Input.Source = device;
                 runtime.Input.Overlays.Add(new GamepadInput());
             }
-            CreateLayers();
+            LoadLayers();
             _session.Draw = DrawFrame;
             UpdateScreen(runtime);
             _session.Begin();
@@ -123,9 +127,8 @@ internal sealed class WindowHost
         }
     }
 
-    private void CreateLayers()
+    private void LoadLayers()
     {
-        _layers.AddRange(DrawLayers.Create());
         foreach (var layer in _layers) layer.Load();
     }
 

@@ -71,4 +71,23 @@ public sealed class RendererTests : IDisposable
         Assert.Equal(128 / 255f, c.a, 5);
         Assert.Equal(1f, c.r);
     }
+
+    [Fact]
+    public void Applying_a_mipmapped_texture_makes_each_level_the_mean_of_the_one_above()
+    {
+        // 4×2: level 1 is 2×1, level 2 is 1×1; the chain lies in memory largest level first.
+        var t = new Texture2D(4, 2);
+        byte[] reds = [0, 40, 100, 200, 20, 60, 0, 8];
+        for (int i = 0; i < reds.Length; i++) t.SetPixel(i % 4, i / 4, new Color32(reds[i], 0, 0, 255));
+        t.Apply();
+        Assert.Equal(3, t.mipmapCount);
+        Assert.Equal([30, 77], t.GetPixelData(1).ToArray().Select(c => (int)c.r));
+        Assert.Equal(54, t.GetPixelData(2)[0].r);
+        Assert.Equal(8 + 2 + 1, t.GetRawTextureData().Length);
+        // Level 0 alone is what the texels were set to.
+        Assert.Equal(reds, t.GetPixels32().Select(c => c.r));
+        t.SetPixel(0, 0, new Color32(255, 0, 0, 255));
+        t.Apply(updateMipmaps: false);
+        Assert.Equal(30, t.GetPixelData(1)[0].r);
+    }
 }

@@ -1,6 +1,4 @@
-using System.Numerics;
-
-namespace Teeter.Desktop.Drawing;
+namespace Teeter.Game.Content.Art;
 
 /// <summary>
 /// A CPU picture painted from signed distance shapes: each fill covers a pixel by how far its centre lies inside
@@ -55,10 +53,11 @@ internal sealed class SpriteCanvas
     public void Fill(Func<Vector2, float> shape, Vector4 colour, float opacity = 1f) => Fill(shape, _ => colour, opacity);
 
     /// <summary>
-    /// The picture as straight-alpha RGBA bytes, rows from the top. Fully transparent pixels take the colour of
-    /// their painted neighbours so that filtering and mipmaps never pull dark fringes into the edges.
+    /// The picture as a clamped, mipmapped texture in straight alpha (texel (0, 0) at the bottom left, like the
+    /// design coordinates), its smaller levels made. Fully transparent pixels take the colour of their painted
+    /// neighbours so that filtering and mipmaps never pull dark fringes into the edges.
     /// </summary>
-    public byte[] ToRgba()
+    public Texture2D ToTexture()
     {
         int n = Width * Height;
         var rgb = new Vector3[n];
@@ -73,17 +72,25 @@ internal sealed class SpriteCanvas
             }
         }
         Bleed(rgb, known, passes: 4);
-        var bytes = new byte[n * 4];
-        for (int i = 0; i < n; i++)
+        var texels = new Color32[n];
+        for (int y = 0; y < Height; y++)
         {
-            var c = Vector3.Clamp(rgb[i], Vector3.Zero, Vector3.One);
-            bytes[i * 4] = (byte)MathF.Round(c.X * 255f);
-            bytes[i * 4 + 1] = (byte)MathF.Round(c.Y * 255f);
-            bytes[i * 4 + 2] = (byte)MathF.Round(c.Z * 255f);
-            bytes[i * 4 + 3] = (byte)MathF.Round(Math.Clamp(_premultiplied[i].W, 0f, 1f) * 255f);
+            // The canvas keeps its rows from the top; the texture's run from the bottom.
+            int from = y * Width, to = (Height - 1 - y) * Width;
+            for (int x = 0; x < Width; x++)
+            {
+                var c = Vector3.Clamp(rgb[from + x], Vector3.Zero, Vector3.One);
+                float a = Math.Clamp(_premultiplied[from + x].W, 0f, 1f);
+                texels[to + x] = new Color32(ToByte(c.X), ToByte(c.Y), ToByte(c.Z), ToByte(a));
+            }
         }
-        return bytes;
+        var texture = new Texture2D(Width, Height) { wrapMode = TextureWrapMode.Clamp, filterMode = FilterMode.Bilinear };
+        texture.SetPixels32(texels);
+        texture.Apply(updateMipmaps: true);
+        return texture;
     }
+
+    private static byte ToByte(float v) => (byte)MathF.Round(v * 255f);
 
     private void Bleed(Vector3[] rgb, bool[] known, int passes)
     {

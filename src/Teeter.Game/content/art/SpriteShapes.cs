@@ -1,6 +1,4 @@
-using System.Numerics;
-
-namespace Teeter.Desktop.Drawing;
+namespace Teeter.Game.Content.Art;
 
 /// <summary>Signed distance shapes for the generated art (negative inside), and ways to combine them.</summary>
 internal static class SpriteShapes

@@ -1,8 +1,7 @@
-using System.Numerics;
-using static Teeter.Desktop.Drawing.SpritePaint;
-using static Teeter.Desktop.Drawing.SpriteShapes;
+using static Teeter.Game.Content.Art.SpritePaint;
+using static Teeter.Game.Content.Art.SpriteShapes;
 
-namespace Teeter.Desktop.Drawing;
+namespace Teeter.Game.Content.Art;
 
 /// <summary>The generated pictures of the UI's own parts: panels, buttons, bars, discs, arrows and the dial.</summary>
 internal static class SpriteArt

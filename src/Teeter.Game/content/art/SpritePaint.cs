@@ -1,8 +1,7 @@
 using System.Globalization;
-using System.Numerics;
-using static Teeter.Desktop.Drawing.SpriteShapes;
+using static Teeter.Game.Content.Art.SpriteShapes;
 
-namespace Teeter.Desktop.Drawing;
+namespace Teeter.Game.Content.Art;
 
 /// <summary>Colours, gradients and the house style of the generated art (outlined, shaded, glossy stickers).</summary>
 internal static class SpritePaint

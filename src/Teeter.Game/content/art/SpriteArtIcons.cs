@@ -1,8 +1,7 @@
-using System.Numerics;
-using static Teeter.Desktop.Drawing.SpritePaint;
-using static Teeter.Desktop.Drawing.SpriteShapes;
+using static Teeter.Game.Content.Art.SpritePaint;
+using static Teeter.Game.Content.Art.SpriteShapes;
 
-namespace Teeter.Desktop.Drawing;
+namespace Teeter.Game.Content.Art;
 
 /// <summary>The generated icons: coin, locks, sound, burst, hand and the menu symbols.</summary>
 internal static class SpriteArtIcons

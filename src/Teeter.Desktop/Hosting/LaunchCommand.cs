@@ -29,6 +29,7 @@ internal sealed class LaunchCommand
     private readonly Option<string?> _start = new("--start") { Description = "Begin a run of this mode straight away, skipping the tutorial", HelpName = "infinity|level|battle" };
     private readonly Option<string?> _level = new("--level") { Description = "The level to begin with --start level: cluster and level index", HelpName = "C,L" };
     private readonly Option<bool> _gallery = new("--gallery") { Description = "Show the art gallery instead of the game" };
+    private readonly Option<string?> _tour = new("--tour") { Description = "Walk through every screen in a window, saving one PNG each and an index.html", HelpName = "DIR" };
     private readonly Option<bool> _rippleDemo = new("--ripple-demo") { Description = "Show the ripple effect demo instead of the game" };
 
     public LaunchCommand()
@@ -46,6 +47,11 @@ internal sealed class LaunchCommand
             var text = r.GetValueOrDefault<string?>();
             if (text is not null && !SystemLanguages.TryParse(text, out _))
                 r.AddError($"--lang takes a language code such as en, ru or uk (got '{text}').");
+        });
+        _tour.Validators.Add(r =>
+        {
+            if (r.GetValueOrDefault<string?>() is { } text && string.IsNullOrWhiteSpace(text))
+                r.AddError("--tour needs a directory for its pictures.");
         });
         _dataDir.Validators.Add(r =>
         {
@@ -65,11 +71,17 @@ internal sealed class LaunchCommand
                 r.AddError("--level goes with --start level.");
             if (r.GetValue(_gallery) && r.GetValue(_rippleDemo))
                 r.AddError("--gallery and --ripple-demo cannot be combined.");
+            if (r.GetValue(_tour) is not null)
+            {
+                if (r.GetValue(_headless)) r.AddError("--tour takes its pictures in a window; it cannot be combined with --headless.");
+                else if (start is not null || r.GetValue(_script) is not null || r.GetValue(_gallery) || r.GetValue(_rippleDemo))
+                    r.AddError("--tour plays the game by itself; leave out --start, --script, --gallery and --ripple-demo.");
+            }
         });
         foreach (var o in new Option[]
                  {
                      _headless, _frames, _seconds, _script, _bot, _summary, _dataDir, _seed, _lang, _screenshot, _screenshotAt,
-                     _connectivityUrl, _width, _height, _fullscreen, _vsync, _start, _level, _gallery, _rippleDemo,
+                     _connectivityUrl, _width, _height, _fullscreen, _vsync, _start, _level, _gallery, _rippleDemo, _tour,
                  })
             _root.Options.Add(o);
     }
@@ -117,6 +129,7 @@ internal sealed class LaunchCommand
             VSync = result.GetValue(_vsync),
             Start = request,
             Demo = result.GetValue(_gallery) ? "gallery" : result.GetValue(_rippleDemo) ? "ripple-demo" : null,
+            TourDirectory = result.GetValue(_tour) is { } tour ? Path.GetFullPath(tour) : null,
         });
     }
 

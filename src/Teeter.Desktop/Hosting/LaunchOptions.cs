@@ -27,6 +27,9 @@ internal sealed record LaunchOptions
     public StartRequest? Start { get; init; }
     public string? Demo { get; init; }
 
+    /// <summary>Where <c>--tour</c> saves its pictures and contact sheet, or null for a normal launch.</summary>
+    public string? TourDirectory { get; init; }
+
     /// <summary>The frame after which the run stops by itself, or null to run until asked to quit.</summary>
     public long? LastFrame
     {

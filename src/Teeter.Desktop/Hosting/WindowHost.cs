@@ -2,6 +2,7 @@ using Raylib_cs;
 using Teeter.Desktop.Drawing;
 using Teeter.Desktop.Input;
 using Teeter.Desktop.Sound;
+using Teeter.Desktop.Tour;
 using Teeter.Engine;
 
 namespace Teeter.Desktop.Hosting;
@@ -19,11 +20,14 @@ internal sealed class WindowHost
     private bool _drawThisFrame = true;
     private bool _fullscreen;
     private bool _screenshotTaken;
+    private readonly TourRun? _tour;
+    private string? _tourShot;
 
-    private WindowHost(LaunchOptions options, GameSession session, List<IDrawLayer> layers)
+    private WindowHost(LaunchOptions options, GameSession session, List<IDrawLayer> layers, TourRun? tour)
     {
         _options = options;
         _session = session;
+        _tour = tour;
         _shell = new DesktopShell(session, options);
         _layers = layers;
     }
@@ -31,6 +35,8 @@ internal sealed class WindowHost
     public static int Run(LaunchOptions options, TextWriter stdout, TextWriter stderr)
     {
         DisplayCheck.Ensure();
+        using var tour = options.TourDirectory is null ? null : TourRun.Prepare(options);
+        if (tour is not null) options = tour.Options;
         // What needs no window (the interface's pictures) is made while the window opens and the scene is built.
         var layers = DrawLayers.Create();
         foreach (var layer in layers) layer.Prepare();
@@ -38,7 +44,7 @@ internal sealed class WindowHost
         using var signals = new StopSignals(session);
         try
         {
-            return new WindowHost(options, session, layers).Loop(stdout);
+            return new WindowHost(options, session, layers, tour).Loop(stdout);
         }
         catch (Exception e) when (e is not LaunchException)
         {
@@ -62,9 +68,10 @@ internal sealed class WindowHost
             WindowIcon.Apply();
             Raylib.SetExitKey(KeyboardKey.Null);
             // Without vsync the library paces the frames; with it the display does and the loop below keeps the rate.
-            Raylib.SetTargetFPS(_options.VSync ? 0 : FrameClock.FramesPerSecond);
-            using var sound = SoundOutput.Open(runtime);
-            using var device = _session.Script is null ? new DeviceInput() : null;
+            // The tour runs as fast as it can: it draws only now and then, and its pictures do not wait for the clock.
+            Raylib.SetTargetFPS(_options.VSync || _tour is not null ? 0 : FrameClock.FramesPerSecond);
+            using var sound = _tour is null ? SoundOutput.Open(runtime) : null;
+            using var device = _session.Script is null && _tour is null ? new DeviceInput() : null;
             if (device is not null)
             {
                 runtime.Input.Source = device;
@@ -74,7 +81,8 @@ internal sealed class WindowHost
             _session.Draw = DrawFrame;
             UpdateScreen(runtime);
             _session.Begin();
-            RunFrames(runtime, sound);
+            if (_tour is not null) RunTour(runtime, _tour);
+            else RunFrames(runtime, sound!);
             _shell.Finish();
             if (_options.ScreenshotPath is { } shot && !_screenshotTaken)
                 runtime.Logger.Write(LogLevel.Warning, $"Screenshot {shot} not taken: the run ended before {_options.ScreenshotAt:0.###} s");
@@ -116,6 +124,25 @@ internal sealed class WindowHost
         }
     }
 
+    // The tour plays frame after frame without waiting for the clock; it draws every few frames (so the
+    // window keeps its fonts and textures warm) and the frame after each stop, whose picture it saves.
+    private void RunTour(Runtime runtime, TourRun tour)
+    {
+        runtime.Input.Overlays.Add(tour.Tour);
+        string? next = null;
+        while (!_session.ShouldStop && !tour.Tour.Finished)
+        {
+            _tourShot = next;
+            next = null;
+            _drawThisFrame = _tourShot is not null || _session.Frames % 6 == 0;
+            UpdateScreen(runtime);
+            _session.Frame();
+            if (Raylib.WindowShouldClose()) _session.Interrupt();
+            if (tour.Tour.Advance() is { } stop) next = tour.PictureOf(stop);
+        }
+        tour.Finish(runtime.Logger, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+    }
+
     private void UpdateScreen(Runtime runtime)
     {
         runtime.ScreenWidth = Math.Max(1, Raylib.GetScreenWidth());
@@ -135,7 +162,9 @@ internal sealed class WindowHost
     private void DrawFrame(IReadOnlyList<string> screenshots)
     {
         bool scheduled = _session.Frames == _options.ScreenshotFrame && _options.ScreenshotPath is not null;
-        if (!_drawThisFrame && screenshots.Count == 0 && !scheduled) return;
+        var tourShot = _tourShot;
+        _tourShot = null;
+        if (!_drawThisFrame && screenshots.Count == 0 && !scheduled && tourShot is null) return;
         var runtime = _session.Runtime;
         int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
         Raylib.BeginDrawing();
@@ -152,12 +181,13 @@ internal sealed class WindowHost
                     runtime.ReportException(e);
                 }
             }
-            if (scheduled || screenshots.Count > 0)
+            if (scheduled || screenshots.Count > 0 || tourShot is not null)
             {
                 // Batched shapes reach the framebuffer only when flushed; capture after that, before the swap.
                 Rlgl.DrawRenderBatchActive();
                 if (scheduled) _screenshotTaken = Screenshot.Save(_options.ScreenshotPath!, runtime.Logger);
                 for (int i = 0; i < screenshots.Count; i++) Screenshot.Save(screenshots[i], runtime.Logger);
+                if (tourShot is not null) Screenshot.Save(tourShot, runtime.Logger);
             }
             _shell.Capture();
         }

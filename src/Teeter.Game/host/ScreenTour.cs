@@ -85,29 +85,29 @@ public sealed class ScreenTour : IInputSource
         // The first scene: the tutorial's four stages, walked by the built-in player.
         foreach (var wait in Until(() => TutorialControl.Instance is not null, "the tutorial")) yield return wait;
         foreach (var wait in Settle(1.2f)) yield return wait;
-        Shot("tutorial-1-tap");
+        yield return Shot("tutorial-1-tap");
         Walking = true;
         foreach (var wait in Until(() => Stage() >= TutorialControl.TypeStage.Two, "tutorial stage two")) yield return wait;
         foreach (var wait in Settle(0.6f)) yield return wait;
-        Shot("tutorial-2-tip");
+        yield return Shot("tutorial-2-tip");
         foreach (var wait in Until(() => Stage() >= TutorialControl.TypeStage.Three, "tutorial stage three")) yield return wait;
         foreach (var wait in Settle(0.6f)) yield return wait;
-        Shot("tutorial-3-hold");
+        yield return Shot("tutorial-3-hold");
         foreach (var wait in Until(() => Stage() >= TutorialControl.TypeStage.Four, "tutorial stage four")) yield return wait;
         Walking = false;
         foreach (var wait in Settle(0.4f)) yield return wait;
-        Shot("tutorial-4-done");
+        yield return Shot("tutorial-4-done");
         // The last stage hands over to the game; a tutorial that never got there is skipped.
         foreach (var wait in Until(() => MainMenu.Instance is not null && MenuPage() == 0, "the home page", () => Click("Skip"))) yield return wait;
 
         foreach (var wait in Settle(2f)) yield return wait;
-        Shot("home");
+        yield return Shot("home");
         foreach (var wait in Page("Shop", "shop")) yield return wait;
         foreach (var wait in ClickAndSettle("NextCharacter", 0.8f)) yield return wait;
-        Shot("shop-locked");
+        yield return Shot("shop-locked");
         foreach (var wait in ClickAndSettle("PreviousCharacter", 0.8f)) yield return wait;
         foreach (var wait in ClickAndSettle("OpenInventory", 0.8f)) yield return wait;
-        Shot("shop-inventory");
+        yield return Shot("shop-inventory");
         foreach (var wait in ClickAndSettle("CloseInventory", 0.5f)) yield return wait;
         foreach (var wait in ClickAndSettle("Back", 0.6f)) yield return wait;
         foreach (var wait in Page("Levels", "levels")) yield return wait;
@@ -122,31 +122,31 @@ public sealed class ScreenTour : IInputSource
         foreach (var wait in ClickAndSettle("Back", 0.5f)) yield return wait;
         foreach (var wait in Page("Bank", "bank")) yield return wait;
         foreach (var wait in ClickAndSettle("Back", 1.2f)) yield return wait;
-        Shot("home-again");
+        yield return Shot("home-again");
 
         // An endless run: waiting, walking, near a target, tipping, falling, and the screens after a fall.
         foreach (var wait in ClickAndSettle("Play", 1.2f)) yield return wait;
-        Shot("run-waiting");
+        yield return Shot("run-waiting");
         Walking = true;
         foreach (var wait in Until(() => Distance() >= 4f, "four metres walked")) yield return wait;
-        Shot("run-walking");
+        yield return Shot("run-walking");
         foreach (var wait in Until(NearTarget, "the walker near a target")) yield return wait;
-        Shot("hud-target");
+        yield return Shot("hud-target");
         Walking = false;
         foreach (var wait in Until(() => TipShown() >= 0.6f || Dead(), "the tip-over warning")) yield return wait;
-        Shot("tip-warning");
+        yield return Shot("tip-warning");
         foreach (var wait in Until(Dead, "a fall")) yield return wait;
         foreach (var wait in Settle(0.7f)) yield return wait;
-        Shot("fall");
+        yield return Shot("fall");
         foreach (var wait in Until(() => Shown(WindowControl.TTypeWindow.Respawn) || Shown(WindowControl.TTypeWindow.End), "the respawn offer")) yield return wait;
         foreach (var wait in Settle(0.6f)) yield return wait;
         if (Shown(WindowControl.TTypeWindow.Respawn))
         {
-            Shot("respawn-offer");
+            yield return Shot("respawn-offer");
             foreach (var wait in ClickAndSettle("WatchVideo", 0.2f)) yield return wait;
             foreach (var wait in Until(() => Ads.AdNetwork.Current.Playback is not null, "the sponsored clip")) yield return wait;
             foreach (var wait in Settle(1.6f)) yield return wait;
-            Shot("sponsored-clip");
+            yield return Shot("sponsored-clip");
             foreach (var wait in ClickAndSettle("CloseAd", 0.1f)) yield return wait;
         }
         else
@@ -155,12 +155,12 @@ public sealed class ScreenTour : IInputSource
         }
         foreach (var wait in Until(() => Shown(WindowControl.TTypeWindow.End), "the result screen")) yield return wait;
         foreach (var wait in Settle(0.9f)) yield return wait;
-        Shot("result-counting");
+        yield return Shot("result-counting");
         foreach (var wait in Until(Counted, "the counted result")) yield return wait;
         foreach (var wait in Settle(1f)) yield return wait;
-        Shot("result-final");
+        yield return Shot("result-final");
         foreach (var wait in ClickAndSettle("WatchFall", 1.2f)) yield return wait;
-        Shot("fall-replay");
+        yield return Shot("fall-replay");
         foreach (var wait in ClickAndSettle("CloseReplay", 0.6f)) yield return wait;
 
         // A second run that falls at once, now that enough runs are counted for the rate prompt.
@@ -173,7 +173,7 @@ public sealed class ScreenTour : IInputSource
         Walking = false;
         foreach (var wait in Until(() => Shown(WindowControl.TTypeWindow.RateApp), "the rate prompt")) yield return wait;
         foreach (var wait in Settle(0.8f)) yield return wait;
-        Shot("rate-prompt");
+        yield return Shot("rate-prompt");
         foreach (var wait in ClickAndSettle("Later", 0.5f)) yield return wait;
         foreach (var wait in Until(() => Shown(WindowControl.TTypeWindow.End), "the result screen after the prompt")) yield return wait;
         foreach (var wait in ClickAndSettle("Home", 1.2f)) yield return wait;
@@ -186,7 +186,7 @@ public sealed class ScreenTour : IInputSource
         _key = Key.Escape;
         foreach (var wait in Until(() => Object.FindObjectOfType<PauseControl>() is { IsPaused: true }, "the pause overlay")) yield return wait;
         foreach (var wait in Settle(0.6f)) yield return wait;
-        Shot("pause");
+        yield return Shot("pause");
         foreach (var wait in ClickAndSettle("Home", 1.2f)) yield return wait;
 
         // The first level, walked to its finish.
@@ -196,7 +196,7 @@ public sealed class ScreenTour : IInputSource
         foreach (var wait in Until(() => Shown(WindowControl.TTypeWindow.Finish), "the level's finish", null, 90f)) yield return wait;
         Walking = false;
         foreach (var wait in Settle(1.4f)) yield return wait;
-        Shot("level-complete");
+        yield return Shot("level-complete");
         foreach (var wait in ClickAndSettle("Home", 1.2f)) yield return wait;
 
         // A sprint, past its one part.
@@ -204,7 +204,7 @@ public sealed class ScreenTour : IInputSource
         Walking = true;
         foreach (var wait in Until(() => Distance() >= 14f || Dead(), "fourteen metres of a sprint", null, 60f)) yield return wait;
         Walking = false;
-        Shot("sprint");
+        yield return Shot("sprint");
     }
 
     // Waits a number of seconds, one frame at a time (frames count, so a paused game settles too).
@@ -239,7 +239,7 @@ public sealed class ScreenTour : IInputSource
     private IEnumerable Page(string control, string? shot)
     {
         foreach (var wait in ClickAndSettle(control, 1f)) yield return wait;
-        if (shot is not null) Shot(shot);
+        if (shot is not null) yield return Shot(shot);
     }
 
     // Clicks a control once it can be clicked (as a script's click does), then lets the screen settle.
@@ -267,7 +267,12 @@ public sealed class ScreenTour : IInputSource
         }
     }
 
-    private void Shot(string name) => _shot = name;
+    // Names the picture of the next frame; the route yields so nothing else happens before it is taken.
+    private object? Shot(string name)
+    {
+        _shot = name;
+        return null;
+    }
 
     private void Tap()
     {

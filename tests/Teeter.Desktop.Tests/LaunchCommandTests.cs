@@ -19,7 +19,7 @@ public sealed class LaunchCommandTests
                  {
                      "--headless", "--frames", "--seconds", "--script", "--bot", "--summary", "--data-dir", "--seed", "--lang",
                      "--screenshot", "--screenshot-at", "--connectivity-url", "--width", "--height", "--fullscreen", "--start",
-                     "--level", "--gallery", "--ripple-demo",
+                     "--level", "--gallery", "--ripple-demo", "--tour",
                  })
             Assert.Contains(option, output.ToString());
     }
@@ -65,6 +65,8 @@ public sealed class LaunchCommandTests
     [InlineData("--height 100")]
     [InlineData("--frames 1.5")]
     [InlineData("--screenshot-at soon")]
+    [InlineData("--tour shots --headless")]
+    [InlineData("--tour shots --start infinity")]
     public void Unusable_combinations_and_values_are_refused(string args)
     {
         var parsed = new LaunchCommand().Parse(args.Split(' '));

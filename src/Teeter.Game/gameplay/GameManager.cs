@@ -53,6 +53,9 @@ public class GameManager : ComponentSingleton<GameManager>
     public event OnAddMoney? onAddMoney;
     public event OnTarget? onTarget;
 
+    /// <summary>How much of the current run the lifetime totals already hold.</summary>
+    public RunLedger Ledger { get; } = new();
+
     protected override void Start()
     {
         var profile = Globals.Instance.coreProfile;
@@ -157,6 +160,7 @@ public class GameManager : ComponentSingleton<GameManager>
         if (mainMenu.Exists()) mainMenu.HideMenu();
         Core.Instance?.DialogApp?.CellWindow(WindowControl.TTypeWindow.Gameplay, false);
         currentStep = 0;
+        Ledger.Reset();
         curStamina = maxStamina = StaminaCapacity();
         if (startGame.Exists()) startGame.Play();
     }

@@ -150,12 +150,15 @@ public class LevelDesigner : ComponentSingleton<LevelDesigner>
         }
         if (game.typeStart != GameManager.TypeStart.Level) return;
         var level = SelectedLevel(game);
-        if (level is not null && distance >= level.listPartLevel.Count * PartLength + FinishInLastPart)
+        // Only a walker on its feet finishes: a ragdoll sliding over the line is still a fall.
+        if (level is not null && distance >= level.listPartLevel.Count * PartLength + FinishInLastPart && Alive())
         {
             game.FinishLevel();
             Log.Line("Finish");
         }
     }
+
+    private bool Alive() => playerController!.typeHealth == PlayerController.THealth.Life;
 
     /// <summary>The level the run plays, or none when the run's cluster and level name no level.</summary>
     private static CoreLevels.DataLevel? SelectedLevel(GameManager game)

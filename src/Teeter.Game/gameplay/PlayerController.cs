@@ -96,11 +96,7 @@ public class PlayerController : ComponentSingleton<PlayerController>
         var profile = Globals.Instance.coreProfile;
         float distance = game.globalCurrentDistance;
         int d = (int)distance;
-        profile.allDistance += distance;
-        profile.allStep += game.currentStep;
-        profile.experience += game.GetCalcExp(AnimStat.TType.AllDistance, d);
-        profile.experience += game.GetCalcExp(AnimStat.TType.AllStep, game.currentStep);
-        profile.experience += game.GetCalcExp(AnimStat.TType.Distance, d);
+        game.Ledger.Book(profile, game);
         if (distance > profile.maxDistance) profile.maxDistance = d;
         Globals.Instance.SaveProfile();
         if (game.crashGame.Exists()) game.crashGame.Play();

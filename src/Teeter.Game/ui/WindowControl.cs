@@ -46,6 +46,7 @@ public class WindowControl : CoreUI
     private GameObject? _main;
     private Canvas? _canvas;
     private Animator? _animControl;
+    private CanvasGroup? _group;
     public bool soundActives = true;
 
     // The close waiting for the closing animation to end; showing the window again calls it off.
@@ -65,6 +66,7 @@ public class WindowControl : CoreUI
         _main = gameObject;
         _canvas = GetComponent<Canvas>();
         _animControl = GetComponent<Animator>();
+        _group = GetComponent<CanvasGroup>();
         if (findCameraToCanvas && _canvas.Exists())
         {
             _canvas.worldCamera = Camera.main;
@@ -80,6 +82,9 @@ public class WindowControl : CoreUI
     /// <summary>Shows or hides the window; an animated one plays out the state it is in before it goes.</summary>
     public virtual void ShowState(bool state)
     {
+        // A window on its way out takes no more clicks: a quick second click on the button that closed it
+        // would otherwise press it again.
+        if (_group.Exists()) _group!.blocksRaycasts = state;
         if (_animControl.Exists())
         {
             if (state)

@@ -92,6 +92,29 @@ public sealed class TypedPrefsTests : IDisposable
         Assert.Equal(c.Stored, StoredText());
     }
 
+    [Theory]
+    [InlineData("2025/03/09 07:05:01", 2025, 3, 9, 7, 5, 1)]
+    [InlineData("2025/3/9 7:5:1", 2025, 3, 9, 7, 5, 1)] // unpadded
+    [InlineData("2025/03/9 7:05:1", 2025, 3, 9, 7, 5, 1)] // partly padded
+    [InlineData("0999/12/31 23:59:59", 999, 12, 31, 23, 59, 59)] // the writer pads a short year
+    [InlineData("9999/12/31 23:59:59", 9999, 12, 31, 23, 59, 59)]
+    [InlineData("0001/01/01 00:00:00", 1, 1, 1, 0, 0, 0)]
+    public void Every_form_reads_a_stored_date_time_alike(string text, int y, int mo, int d, int h, int mi, int sec)
+    {
+        var at = new DateTime(y, mo, d, h, mi, sec, DateTimeKind.Local);
+        _rt.Prefs.SetString(K, text);
+        int flushes = _rt.Prefs.FlushRequests;
+
+        var read = Now;
+        _prefs.PrefsTime(K, ref read);
+        Assert.Equal(at, read);
+        Assert.Equal(at, _prefs.PrefsTime(K));
+        _prefs.PrefsTime(K, at); // the same value: nothing written
+        Assert.Equal(text, _rt.Prefs.GetString(K));
+        Assert.Equal(flushes, _rt.Prefs.FlushRequests);
+        Assert.DoesNotContain(_lines, l => l.StartsWith("Error", StringComparison.Ordinal));
+    }
+
     [Fact]
     public void Written_date_times_read_back_in_every_form()
     {

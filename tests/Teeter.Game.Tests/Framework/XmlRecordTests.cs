@@ -58,6 +58,16 @@ public sealed class XmlRecordTests : IDisposable
     }
 
     [Fact]
+    public void A_missing_record_is_skipped_with_a_warning_and_the_others_are_saved()
+    {
+        CoreXml.Save("Saves", "records", new List<CoreXml.DataXml> { Record("First", "one"), null!, Record("Third", "three") }, "Main");
+
+        Assert.Equal("First=one | Third=three", Describe(CoreXml.Load("Saves", "records")!));
+        Assert.Single(_runtime.Logger.Memory.Entries, e => e.Level == LogLevel.Warning && e.Text.Contains("record 1", StringComparison.Ordinal));
+        Assert.Equal(0, _runtime.Logger.Memory.ErrorCount);
+    }
+
+    [Fact]
     public void Missing_directory_or_file_loads_no_list()
     {
         Assert.Null(CoreXml.Load("Nowhere", "records"));

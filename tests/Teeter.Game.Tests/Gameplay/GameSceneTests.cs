@@ -1,3 +1,4 @@
+using Movra;
 using Teeter.Engine;
 using Teeter.Game.Host;
 
@@ -51,5 +52,54 @@ public sealed class GameSceneTests : IDisposable
         _f.Rt.Tick();
         Assert.All(effects, e => Assert.False(e.CurrentEffect.Exists()));
         Assert.All(bodies, b => Assert.True(b.isKinematic));
+    }
+
+    // The built-in player walks while told to; then nobody taps and the walker tips over.
+    private sealed class Walker : IInputSource
+    {
+        private readonly WalkerBot _bot = new(3) { Hesitation = 0f };
+
+        public bool On = true;
+
+        public void Fill(InputFrame frame, double time)
+        {
+            if (On) _bot.Fill(frame, time);
+        }
+    }
+
+    private void WalkThenFall(Walker walker, int walkFrames)
+    {
+        walker.On = true;
+        for (int i = 0; i < walkFrames; i++) _f.Rt.Tick();
+        walker.On = false;
+        for (int i = 0; i < 600 && _f.Player.typeHealth == PlayerController.THealth.Life; i++) _f.Rt.Tick();
+        Assert.Equal(PlayerController.THealth.Death, _f.Player.typeHealth);
+    }
+
+    [Fact]
+    public void A_respawned_run_is_booked_once_in_the_lifetime_totals()
+    {
+        var walker = new Walker();
+        _f.Rt.Runtime.Input.Overlays.Add(walker);
+        var profile = Globals.Instance.coreProfile;
+        GameHostHooks.StartRun(new StartRequest(StartMode.Infinity));
+        WalkThenFall(walker, 240);
+        float firstDistance = _f.Game.globalCurrentDistance;
+        int firstSteps = _f.Game.currentStep;
+        Assert.True(firstSteps > 3, "steps " + firstSteps);
+        Assert.Equal((firstDistance, firstSteps), (profile.allDistance, profile.allStep));
+
+        // The rewarded video's respawn: the run goes on from where it fell and falls again further on.
+        _f.Game.RespawnGame();
+        _f.Rt.Tick(40);
+        WalkThenFall(walker, 240);
+        float distance = _f.Game.globalCurrentDistance;
+        int steps = _f.Game.currentStep;
+        Assert.True(steps > firstSteps && distance > firstDistance, $"{firstSteps} then {steps} steps");
+
+        Assert.Equal(distance, profile.allDistance, 3);
+        Assert.Equal(steps, profile.allStep);
+        Assert.Equal(2 * (int)distance + steps, profile.experience);
+        Assert.Equal((int)distance, profile.maxDistance);
     }
 }

@@ -56,11 +56,13 @@ public sealed class TrackFixture : IDisposable
         Levels.listLevelsProgress.Add(cluster);
     }
 
-    /// <summary>Puts the walker at <paramref name="z"/> at once (the distance follows in the next frame).</summary>
+    /// <summary>Puts the walker at <paramref name="z"/> at once, upright (the distance follows in the next frame).</summary>
     public void WalkTo(float z)
     {
         Walk.Puppet.posRoot = new Vector3(0f, 0f, z);
-        Walk.Puppet.mainRoot!.position = new Vector3(0f, 0f, z);
+        // Upright, as a walker that got there on its feet: only a live walker finishes a level.
+        Walk.Puppet.mainRoot!.SetPositionAndRotation(new Vector3(0f, 0f, z), Quaternion.Identity);
+        Walk.Puppet.rotPower = 0f;
     }
 
     /// <summary>Starts a run of <paramref name="mode"/> and makes it live with the first press.</summary>

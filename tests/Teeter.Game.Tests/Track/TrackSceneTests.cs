@@ -57,6 +57,47 @@ public sealed class TrackSceneTests : IDisposable
         Assert.Equal(1, _f.Rt.Log.Count("Finish"));
     }
 
+    // The bot walks the first level; its last step, the one that carries the walker over the line, is the one it
+    // falls on: the body is tipped past the limit as the step begins, so it dies while crossing.
+    private sealed class StoppingBot(int seed, Func<bool> stop) : IInputSource
+    {
+        private readonly WalkerBot _bot = new(seed) { Hesitation = 0f };
+
+        public void Fill(InputFrame frame, double time)
+        {
+            if (!stop()) _bot.Fill(frame, time);
+        }
+    }
+
+    [Fact]
+    public void A_walker_that_falls_while_crossing_the_finish_line_does_not_finish_the_level()
+    {
+        bool fell = false;
+        _f.Rt.Runtime.Input.Source = new StoppingBot(1, () => fell);
+        GameHostHooks.StartRun(new StartRequest(StartMode.Level, 0, 0));
+        for (int i = 0; i < 60 * 60 && !Open(Movra.UI.WindowControl.TTypeWindow.End); i++)
+        {
+            var root = _f.Puppet.mainRoot!;
+            float next = root.position.Z + (_f.Puppet.posRoot.Z - root.position.Z) * 0.25f; // the root eases a quarter a frame
+            if (!fell && root.position.Z < 25f && next > 25.01f)
+            {
+                root.rotation = new Quaternion(0.45f, 0f, 0f, MathF.Sqrt(1f - 0.45f * 0.45f));
+                fell = true;
+            }
+            _f.Rt.Tick();
+        }
+        Assert.True(fell);
+        Assert.True(_f.Game.globalCurrentDistance >= 25f, "died at " + _f.Game.globalCurrentDistance);
+        Assert.True(Open(Movra.UI.WindowControl.TTypeWindow.End));
+        Assert.False(Open(Movra.UI.WindowControl.TTypeWindow.Finish));
+        Assert.False(_f.Player.puppetFreeze);
+        Assert.False(Core.Instance.CoreLevels!.listLevelsProgress[0].listDatalevels[1].open);
+        Assert.Equal(0, _f.Rt.Log.Count("Finish"));
+    }
+
+    private static bool Open(Movra.UI.WindowControl.TTypeWindow type) =>
+        Core.Instance.DialogApp!.listActiveWindow.Exists(w => w.Exists() && w.typeWindow == type && w.gameObject.activeInHierarchy);
+
     [Fact]
     public void Every_part_starts_and_ends_at_ground_level_and_carries_the_walker_on_the_ground_layer()
     {

@@ -52,7 +52,7 @@ public static class CoreConfiguration
     {
         if (globalConfiguration.Count == 0) return;
         foreach (var record in globalConfiguration)
-            if (record.name == name) record.SetText(value);
+            if (record is not null && record.name == name) record.SetText(value);
         CoreSave();
     }
 

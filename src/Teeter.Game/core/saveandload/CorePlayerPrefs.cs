@@ -10,7 +10,8 @@ namespace Movra.SaveAndLoad;
 public sealed class CorePlayerPrefs
 {
     private const string TimeFormat = "yyyy/MM/dd HH:mm:ss";
-    private static readonly string[] TimeFormats = [TimeFormat, "y/M/d H:m:s"];
+    // The written form first, then the same fields without their leading zeros (the year keeps its four digits).
+    private static readonly string[] TimeFormats = [TimeFormat, "yyyy/M/d H:m:s"];
     private static readonly char[] TimeSeparators = ['/', ' ', ':'];
 
     public void Initialization()

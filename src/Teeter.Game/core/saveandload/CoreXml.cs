@@ -38,7 +38,7 @@ public static class CoreXml
         try
         {
             Directory.CreateDirectory(directory);
-            Writer.Write(path, Write(listData, title));
+            Writer.Write(path, Write(listData, title, path));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or XmlException or InvalidOperationException)
         {
@@ -48,7 +48,7 @@ public static class CoreXml
         Log.Line("CoreXML: Saved path " + path);
     }
 
-    private static byte[] Write(List<DataXml> listData, string title)
+    private static byte[] Write(List<DataXml> listData, string title, string path)
     {
         var settings = new XmlWriterSettings { Indent = true, Encoding = new UTF8Encoding(false) };
         using var buffer = new MemoryStream();
@@ -56,8 +56,15 @@ public static class CoreXml
         {
             xml.WriteStartDocument();
             xml.WriteStartElement(title);
-            foreach (var record in listData)
+            for (int r = 0; r < listData.Count; r++)
             {
+                var record = listData[r];
+                if (record is null)
+                {
+                    // A missing entry has nothing to write; the others are still saved.
+                    Log.Warning("CoreXML: Skipped record " + r + " of " + path + ": there is no record");
+                    continue;
+                }
                 xml.WriteStartElement(record.name);
                 for (int i = 0; i < record.listAttribute.Count; i++)
                     xml.WriteAttributeString(nameAttribute + i, record.listAttribute[i].value);

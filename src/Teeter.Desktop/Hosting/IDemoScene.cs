@@ -3,8 +3,8 @@ using Teeter.Engine;
 namespace Teeter.Desktop.Hosting;
 
 /// <summary>
-/// A scene shown instead of the game by a command-line switch (<c>--gallery</c>, <c>--ripple-demo</c>). The program
-/// finds implementations in this assembly by their switch; each needs a parameterless constructor.
+/// A scene shown instead of the game by a command-line switch (<c>--gallery</c>, <c>--ripple-demo</c>). Each one is
+/// listed in <see cref="DemoScenes"/>.
 /// </summary>
 internal interface IDemoScene
 {

@@ -5,7 +5,7 @@ namespace Teeter.Engine;
 /// and after the last one the curve holds the end values.
 /// </summary>
 [Serializable]
-public sealed class AnimationCurve
+public sealed class AnimationCurve : ICopiedData
 {
     [SerializeField] private Keyframe[] _keys;
 

@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 
 namespace Teeter.Engine;
@@ -14,9 +15,10 @@ internal sealed class BehaviourInfo
     /// <summary>The type updates while the runtime is paused.</summary>
     public bool RunsWhilePaused;
 
-    public static BehaviourInfo Of(Type type) => Cache.GetOrAdd(type, Build);
+    public static BehaviourInfo Of([DynamicallyAccessedMembers(ReflectedMembers.Scene)] Type type) =>
+        Cache.TryGetValue(type, out var info) ? info : Cache.GetOrAdd(type, Build(type));
 
-    private static BehaviourInfo Build(Type type)
+    private static BehaviourInfo Build([DynamicallyAccessedMembers(ReflectedMembers.Scene)] Type type)
     {
         bool Has(string name) => Overrides(type, name);
         return new BehaviourInfo
@@ -39,7 +41,8 @@ internal sealed class BehaviourInfo
         };
     }
 
-    private static bool Overrides(Type type, string name)
+    [UnconditionalSuppressMessage("Trimming", "IL2075", Justification = ReflectedMembers.BaseTypesAnnotated)]
+    private static bool Overrides([DynamicallyAccessedMembers(ReflectedMembers.Scene)] Type type, string name)
     {
         const BindingFlags flags = BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public;
         for (var t = type; t is not null && t != typeof(Behaviour); t = t.BaseType)

@@ -3,6 +3,12 @@ using System.Diagnostics.CodeAnalysis;
 namespace Teeter.Engine;
 
 /// <summary>Base of everything that lives in a scene: game objects and their components.</summary>
+/// <remarks>
+/// Scene types are reached by reflection: the copier creates components and copies their fields, the behaviour
+/// table looks for overridden callbacks and invocations and control bindings call methods by name. The
+/// annotation (inherited by every derived type) keeps all of their members in a trimmed build.
+/// </remarks>
+[DynamicallyAccessedMembers(ReflectedMembers.Scene)]
 public abstract class EngineObject
 {
     private string _name = "";

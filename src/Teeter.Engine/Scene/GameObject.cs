@@ -18,12 +18,6 @@ public sealed class GameObject : EngineObject
     {
     }
 
-    /// <summary>Creates an object with components of the given types added in order.</summary>
-    public GameObject(string name, params Type[] components) : this(name)
-    {
-        foreach (var t in components) AddComponent(t);
-    }
-
     internal GameObject(string name, Runtime runtime, bool template, bool active = true)
     {
         this.name = name;
@@ -113,9 +107,6 @@ public sealed class GameObject : EngineObject
 
     /// <summary>Adds a new component of type <typeparamref name="T"/>.</summary>
     public T AddComponent<T>() where T : Component, new() => (T)AddComponent(new T());
-
-    /// <summary>Adds a new component of the given type (which needs a parameterless constructor).</summary>
-    public Component AddComponent(Type type) => AddComponent((Component)(Activator.CreateInstance(type) ?? throw new ArgumentException("Cannot create " + type)));
 
     private Component AddComponent(Component component)
     {

@@ -1,12 +1,13 @@
 using System.Collections;
 using System.Collections.Concurrent;
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 
 namespace Teeter.Engine;
 
 /// <summary>
 /// Copies a hierarchy for <c>Instantiate</c>. Public fields and fields marked <see cref="SerializeFieldAttribute"/>
-/// are copied; lists, arrays and [Serializable] plain data objects are deep-copied; references to objects inside
+/// are copied; lists, arrays and plain data objects (<see cref="ICopiedData"/>) are deep-copied; references to objects inside
 /// the copied hierarchy are re-pointed to their copies, other references are kept; every other field keeps the
 /// value the constructor gives.
 /// </summary>
@@ -66,17 +67,24 @@ internal static class ObjectCopier
         return dst;
     }
 
-    private static void CopyFields(object from, object to, Dictionary<EngineObject, EngineObject> map)
+    private static void CopyFields(Component from, Component to, Dictionary<EngineObject, EngineObject> map) =>
+        CopyFields(from.GetType(), from, to, map);
+
+    private static void CopyFields([DynamicallyAccessedMembers(CopiedMembers)] Type type, object from, object to, Dictionary<EngineObject, EngineObject> map)
     {
-        foreach (var f in FieldsOf(from.GetType()))
+        foreach (var f in FieldsOf(type))
             f.SetValue(to, CopyValue(f.GetValue(from), map));
     }
 
-    public static FieldInfo[] FieldsOf(Type type) => FieldCache.GetOrAdd(type, static t =>
+    private const DynamicallyAccessedMemberTypes CopiedMembers = ReflectedMembers.Scene;
+
+    [UnconditionalSuppressMessage("Trimming", "IL2075", Justification = ReflectedMembers.BaseTypesAnnotated)]
+    public static FieldInfo[] FieldsOf([DynamicallyAccessedMembers(CopiedMembers)] Type type)
     {
+        if (FieldCache.TryGetValue(type, out var known)) return known;
         var list = new List<FieldInfo>();
         const BindingFlags flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
-        for (var cur = t; cur is not null && cur != typeof(Behaviour) && cur != typeof(Component) && cur != typeof(object); cur = cur.BaseType)
+        for (var cur = type; cur is not null && cur != typeof(Behaviour) && cur != typeof(Component) && cur != typeof(object); cur = cur.BaseType)
         {
             foreach (var f in cur.GetFields(flags))
             {
@@ -86,8 +94,8 @@ internal static class ObjectCopier
                 if (f.IsPublic || f.IsDefined(typeof(SerializeFieldAttribute))) list.Add(f);
             }
         }
-        return list.ToArray();
-    });
+        return FieldCache.GetOrAdd(type, list.ToArray());
+    }
 
     private static object? CopyValue(object? value, Dictionary<EngineObject, EngineObject> map)
     {
@@ -103,32 +111,35 @@ internal static class ObjectCopier
                 return value;
             case Array array:
                 {
-                    var copy = Array.CreateInstance(array.GetType().GetElementType()!, array.Length);
+                    var copy = Array.CreateInstanceFromArrayType(array.GetType(), array.Length);
                     for (int i = 0; i < array.Length; i++) copy.SetValue(CopyValue(array.GetValue(i), map), i);
                     return copy;
                 }
             case IList list when value.GetType().IsGenericType && value.GetType().GetGenericTypeDefinition() == typeof(List<>):
                 {
-                    var copy = (IList)Activator.CreateInstance(value.GetType(), list.Count)!;
+                    var copy = NewList(value.GetType(), list.Count);
                     foreach (var item in list) copy.Add(CopyValue(item, map));
                     return copy;
                 }
-        }
-        var type = value.GetType();
-        if (type.IsPrimitive || type.IsEnum) return value;
-        if (type.IsDefined(typeof(SerializableAttribute), false) && !typeof(Delegate).IsAssignableFrom(type))
-        {
-            object copy = type.IsValueType ? value : Activator.CreateInstance(type, nonPublic: true)!;
-            if (type.IsValueType)
-            {
-                // Boxed copy: fields of the struct are copied (and deep-copied) in place.
-                copy = RuntimeHelpersCopy(value);
-            }
-            CopyFields(value, copy, map);
-            return copy;
+            case ICopiedData data:
+                {
+                    var type = TypeOf(data);
+                    // A struct arrives boxed: its fields are copied (and deep-copied) into a boxed copy of its own.
+                    object copy = type.IsValueType ? RuntimeHelpersCopy(value) : Activator.CreateInstance(type, nonPublic: true)!;
+                    CopyFields(type, value, copy, map);
+                    return copy;
+                }
         }
         return value;
     }
+
+    [return: DynamicallyAccessedMembers(CopiedMembers)]
+    private static Type TypeOf(ICopiedData data) => data.GetType();
+
+    // The list's type comes from a live list, and the runtime library keeps List<T>'s constructors for every
+    // element type (it creates lists of its own everywhere), so this constructor is never trimmed away.
+    [UnconditionalSuppressMessage("Trimming", "IL2067", Justification = "List<T>'s capacity constructor is kept by the runtime library's own use.")]
+    private static IList NewList(Type listType, int capacity) => (IList)Activator.CreateInstance(listType, capacity)!;
 
     private static object RuntimeHelpersCopy(object boxed) =>
         typeof(object).GetMethod("MemberwiseClone", BindingFlags.Instance | BindingFlags.NonPublic)!.Invoke(boxed, null)!;

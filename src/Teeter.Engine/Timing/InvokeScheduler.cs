@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 
 namespace Teeter.Engine;
@@ -81,14 +82,14 @@ internal sealed class InvokeScheduler(Runtime runtime)
         }
     }
 
-    private static MethodInfo? Find(Type type, string name) => Methods.GetOrAdd((type, name), static key =>
+    [UnconditionalSuppressMessage("Trimming", "IL2075", Justification = ReflectedMembers.BaseTypesAnnotated)]
+    private static MethodInfo? Find([DynamicallyAccessedMembers(ReflectedMembers.Scene)] Type type, string name)
     {
+        if (Methods.TryGetValue((type, name), out var known)) return known;
         const BindingFlags flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
-        for (var t = key.Item1; t is not null; t = t.BaseType)
-        {
-            var m = t.GetMethod(key.Item2, flags, Type.EmptyTypes);
-            if (m is not null) return m;
-        }
-        return null;
-    });
+        MethodInfo? found = null;
+        for (var t = type; t is not null && found is null; t = t.BaseType)
+            found = t.GetMethod(name, flags, Type.EmptyTypes);
+        return Methods.GetOrAdd((type, name), found);
+    }
 }

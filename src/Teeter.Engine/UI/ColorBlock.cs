@@ -2,7 +2,7 @@ namespace Teeter.Engine;
 
 /// <summary>The tints a control gives its graphic in each state, and how fast it fades between them.</summary>
 [Serializable]
-public struct ColorBlock
+public struct ColorBlock : ICopiedData
 {
     /// <summary>Tint while nothing happens.</summary>
     public Color normalColor;

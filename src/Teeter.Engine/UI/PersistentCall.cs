@@ -1,4 +1,3 @@
-using System.Collections.Concurrent;
 using System.Reflection;
 
 namespace Teeter.Engine;
@@ -8,10 +7,8 @@ namespace Teeter.Engine;
 /// fixed argument or the event's own value. Copies of the template call the copied target.
 /// </summary>
 [Serializable]
-public sealed class PersistentCall
+public sealed class PersistentCall : ICopiedData
 {
-    private static readonly ConcurrentDictionary<(Type, string, Type?), MethodInfo?> Methods = new();
-
     private bool _reported;
 
     /// <summary>The component or game object whose method is called.</summary>
@@ -52,7 +49,7 @@ public sealed class PersistentCall
             PersistentCallArgument.Bool => (typeof(bool), boolArgument),
             _ => (objectArgument?.GetType() ?? typeof(EngineObject), objectArgument),
         };
-        var method = Find(target.GetType(), methodName, parameterType);
+        var method = BoundMethods.Find(target.GetType(), methodName, parameterType);
         if (method is null)
         {
             if (!_reported) Log.Warning("No method " + methodName + " on " + target + " for a control binding.");
@@ -68,17 +65,4 @@ public sealed class PersistentCall
             Runtime.Current?.ReportException(e.InnerException);
         }
     }
-
-    private static MethodInfo? Find(Type type, string name, Type? parameter) => Methods.GetOrAdd((type, name, parameter), static key =>
-    {
-        var (t, n, p) = key;
-        const BindingFlags flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.FlattenHierarchy;
-        foreach (var m in t.GetMethods(flags))
-        {
-            if (m.Name != n || m.IsGenericMethodDefinition) continue;
-            var ps = m.GetParameters();
-            if (p is null ? ps.Length == 0 : ps.Length == 1 && ps[0].ParameterType.IsAssignableFrom(p)) return m;
-        }
-        return null;
-    });
 }

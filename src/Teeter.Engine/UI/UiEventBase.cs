@@ -5,7 +5,7 @@ namespace Teeter.Engine;
 /// listeners added at run time (not copied). Persistent calls run first, then listeners, in the order added.
 /// </summary>
 [Serializable]
-public abstract class UiEventBase
+public abstract class UiEventBase : ICopiedData
 {
     /// <summary>The bindings made when the scene is built.</summary>
     public List<PersistentCall> persistentCalls = new();

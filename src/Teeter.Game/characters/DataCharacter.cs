@@ -1,6 +1,6 @@
 /// <summary>One row of the character catalogue.</summary>
 [Serializable]
-public sealed class DataCharacter
+public sealed class DataCharacter : ICopiedData
 {
     /// <summary>The character's component; its object and transform are the character itself.</summary>
     public DataCharacters? humanoid;

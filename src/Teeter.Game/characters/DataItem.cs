@@ -1,6 +1,6 @@
 /// <summary>One row of the item catalogue.</summary>
 [Serializable]
-public sealed class DataItem
+public sealed class DataItem : ICopiedData
 {
     /// <summary>The slot the item is worn in.</summary>
     public ShopUI.TInventory type;

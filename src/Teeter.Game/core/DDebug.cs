@@ -1,6 +1,6 @@
 /// <summary>One row of the debug colour table: the colour of one class of framework debug lines.</summary>
 [Serializable]
-public sealed class DDebug
+public sealed class DDebug : ICopiedData
 {
     /// <summary>The classes of framework debug lines.</summary>
     public enum TColor

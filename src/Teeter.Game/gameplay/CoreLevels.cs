@@ -7,14 +7,14 @@ namespace Movra;
 public class CoreLevels : Behaviour
 {
     [Serializable]
-    public class DataCluster
+    public class DataCluster : ICopiedData
     {
         public string name = "";
         public List<DataLevel> listDatalevels = new();
     }
 
     [Serializable]
-    public class DataLevel
+    public class DataLevel : ICopiedData
     {
         public bool open;
         public List<int> listPartLevel = new();

@@ -1,6 +1,6 @@
 /// <summary>One row of the timing challenge: where the target zone is drawn and the arrow angles that hit it (degrees).</summary>
 [Serializable]
-public class DataInteractive
+public class DataInteractive : ICopiedData
 {
     /// <summary>Rotation of the target zone about the dial's z axis.</summary>
     public float radianRoot;

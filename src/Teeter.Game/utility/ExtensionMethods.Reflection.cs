@@ -1,16 +1,20 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 
 namespace Zumbra;
 
 public static partial class ExtensionMethods
 {
+    // The helpers walk a type's base classes, and only an annotation of all members carries over to a base type.
+    private const DynamicallyAccessedMemberTypes Everything = DynamicallyAccessedMemberTypes.All;
+
     private const BindingFlags InstanceDeclared = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
 
     /// <summary>A default-constructed value for value types, none for reference types.</summary>
-    public static object? GetDefault(this Type type) => type.IsValueType ? Activator.CreateInstance(type) : null;
+    public static object? GetDefault([DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicParameterlessConstructor)] this Type type) => type.IsValueType ? Activator.CreateInstance(type) : null;
 
     /// <summary>All instance fields (inherited ones included) followed by the properties that can be read and written.</summary>
-    public static List<MemberInfo> GetAllMembers(this Type type)
+    public static List<MemberInfo> GetAllMembers([DynamicallyAccessedMembers(Everything)] this Type type)
     {
         var members = new List<MemberInfo>();
         members.AddRange(type.GetAllFields(true));
@@ -22,7 +26,7 @@ public static partial class ExtensionMethods
     /// The type's public and non-public instance fields, then, when <paramref name="inherited"/>, those of each base type
     /// up to the root; appended to <paramref name="currentFields"/> when one is given.
     /// </summary>
-    public static List<FieldInfo> GetAllFields(this Type type, bool inherited = true, List<FieldInfo>? currentFields = null)
+    public static List<FieldInfo> GetAllFields([DynamicallyAccessedMembers(Everything)] this Type type, bool inherited = true, List<FieldInfo>? currentFields = null)
     {
         var fields = currentFields ?? new List<FieldInfo>();
         for (var t = type; t is not null; t = inherited ? t.BaseType : null)
@@ -34,7 +38,7 @@ public static partial class ExtensionMethods
     /// The instance properties of the type and all its bases, without those that cannot be read (when
     /// <paramref name="requireRead"/>) or written (when <paramref name="requireWrite"/>).
     /// </summary>
-    public static List<PropertyInfo> GetAllProperties(this Type type, bool requireRead = false, bool requireWrite = false, List<PropertyInfo>? currentProperties = null)
+    public static List<PropertyInfo> GetAllProperties([DynamicallyAccessedMembers(Everything)] this Type type, bool requireRead = false, bool requireWrite = false, List<PropertyInfo>? currentProperties = null)
     {
         var properties = currentProperties ?? new List<PropertyInfo>();
         for (var t = type; t is not null; t = t.BaseType)
@@ -50,7 +54,7 @@ public static partial class ExtensionMethods
     }
 
     /// <summary>The public instance methods of the type and all its bases.</summary>
-    public static List<MethodInfo> GetAllPublicMethods(this Type type)
+    public static List<MethodInfo> GetAllPublicMethods([DynamicallyAccessedMembers(Everything)] this Type type)
     {
         var methods = new List<MethodInfo>();
         for (var t = type; t is not null; t = t.BaseType)
@@ -63,7 +67,7 @@ public static partial class ExtensionMethods
     /// <paramref name="destination"/>. The engine's own bookkeeping (owner object, lifecycle state, enabled flag) stays
     /// with each component: copying it would move the destination onto the original's object.
     /// </summary>
-    public static T CopyComponent<T>(this T destination, T original) where T : Component
+    public static T CopyComponent<[DynamicallyAccessedMembers(Everything)] T>(this T destination, T original) where T : Component
     {
         for (var t = typeof(T); t is not null && !IsEngineComponentBase(t); t = t.BaseType)
             foreach (var f in t.GetFields(InstanceDeclared))

@@ -34,13 +34,15 @@ public sealed class ImageEffectTests : IDisposable
     {
     }
 
-    private Camera CameraWith(params Type[] effects)
+    private Camera CameraWith(params Action<GameObject>[] effects)
     {
         Camera cam = null!;
         _rt.Build(() =>
         {
-            var go = new GameObject("Camera", typeof(Camera), typeof(NotAnEffect));
-            foreach (var t in effects) go.AddComponent(t);
+            var go = new GameObject("Camera");
+            go.AddComponent<Camera>();
+            go.AddComponent<NotAnEffect>();
+            foreach (var add in effects) add(go);
             cam = go.GetComponent<Camera>()!;
         });
         return cam;
@@ -49,7 +51,7 @@ public sealed class ImageEffectTests : IDisposable
     [Fact]
     public void Effects_run_in_order_and_the_chain_is_recorded_with_sizes_materials_and_passes()
     {
-        var cam = CameraWith(typeof(HalvingEffect), typeof(HalvingEffect));
+        var cam = CameraWith(static g => g.AddComponent<HalvingEffect>(), static g => g.AddComponent<HalvingEffect>());
         var effects = new List<Behaviour>();
         Assert.Equal(2, ImageEffectChain.Collect(cam, effects));
         var source = new RenderTexture(640, 360);
@@ -75,7 +77,7 @@ public sealed class ImageEffectTests : IDisposable
     [Fact]
     public void A_camera_without_effects_copies_the_source_and_a_disabled_effect_is_skipped()
     {
-        var cam = CameraWith(typeof(HalvingEffect));
+        var cam = CameraWith(static g => g.AddComponent<HalvingEffect>());
         cam.GetComponent<HalvingEffect>()!.enabled = false;
         var source = new RenderTexture(640, 360);
 
@@ -89,7 +91,7 @@ public sealed class ImageEffectTests : IDisposable
     [Fact]
     public void A_failing_effect_is_logged_and_its_image_passed_on()
     {
-        var cam = CameraWith(typeof(Thrower), typeof(HalvingEffect));
+        var cam = CameraWith(static g => g.AddComponent<Thrower>(), static g => g.AddComponent<HalvingEffect>());
         var source = new RenderTexture(64, 32);
 
         ImageEffectChain.Run(cam, source, null);

@@ -13,7 +13,7 @@ public sealed class ObjectTests : IDisposable
     }
 
     [Serializable]
-    public sealed class Row
+    public sealed class Row : ICopiedData
     {
         public int level;
         public List<string> names = new();
@@ -199,7 +199,7 @@ public sealed class ObjectTests : IDisposable
     {
         public static readonly List<GameObject> Debris = new();
 
-        protected override void OnDestroy() => Debris.Add(new GameObject("debris", typeof(LeavesDebris)));
+        protected override void OnDestroy() => Debris.Add(new GameObject("debris").AddComponent<LeavesDebris>().gameObject);
     }
 
     [Fact]

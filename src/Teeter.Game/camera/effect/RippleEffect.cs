@@ -119,7 +119,7 @@ public class RippleEffect : Behaviour
 
     /// <summary>One droplet: where its wave is centred (viewport units) and how old the wave is.</summary>
     [Serializable]
-    public class Droplet
+    public class Droplet : ICopiedData
     {
         private const float Lifetime = 3f;
 

@@ -5,7 +5,7 @@ public sealed class CoreAudio : Behaviour
 {
     /// <summary>One catalogue entry; several entries may share a type, and one of them is picked at random.</summary>
     [Serializable]
-    public sealed class DataSound
+    public sealed class DataSound : ICopiedData
     {
         /// <summary>The sound identifiers.</summary>
         public enum TType

@@ -2,7 +2,7 @@ namespace Movra;
 
 /// <summary>One wall-clock countdown timer.</summary>
 [Serializable]
-public sealed class DataTime
+public sealed class DataTime : ICopiedData
 {
     /// <summary>The timer's number: its position in the list when it was added (wraps past 32,767).</summary>
     public short index;

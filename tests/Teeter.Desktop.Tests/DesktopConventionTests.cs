@@ -1,8 +1,8 @@
 using System.Text.Json;
 using Teeter.Desktop.Tests.Support;
-using Teeter.Game.Extras;
+using Teeter.Game.Settings;
 
-namespace Teeter.Desktop.Tests.Extras;
+namespace Teeter.Desktop.Tests;
 
 public sealed class DesktopConventionTests : IDisposable
 {

@@ -2,7 +2,7 @@ using Teeter.Desktop.Hosting;
 using Teeter.Desktop.Tests.Support;
 using Teeter.Engine;
 
-namespace Teeter.Desktop.Tests.Extras;
+namespace Teeter.Desktop.Tests;
 
 public sealed class GameSpeedTests : IDisposable
 {

@@ -2,7 +2,9 @@ using System.Diagnostics;
 using System.Globalization;
 using Raylib_cs;
 using Teeter.Engine;
-using Teeter.Game.Extras;
+using Teeter.Game.Controls;
+using Teeter.Game.Screens;
+using Teeter.Game.Settings;
 
 namespace Teeter.Desktop.Hosting;
 

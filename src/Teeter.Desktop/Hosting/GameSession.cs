@@ -1,6 +1,6 @@
 using Teeter.Engine;
 using Teeter.Game.Content;
-using Teeter.Game.Extras;
+using Teeter.Game.Settings;
 
 namespace Teeter.Desktop.Hosting;
 

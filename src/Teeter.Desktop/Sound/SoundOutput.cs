@@ -1,7 +1,7 @@
 using System.Runtime.InteropServices;
 using Raylib_cs;
 using Teeter.Engine;
-using Teeter.Game.Extras;
+using Teeter.Game.Settings;
 
 namespace Teeter.Desktop.Sound;
 

@@ -1,7 +1,9 @@
 using Teeter.Game.Content;
+using Teeter.Game.Gameplay;
+using Teeter.Game.Screens;
 using static Teeter.Game.Content.UiKitFactory;
 
-namespace Teeter.Game.Extras;
+namespace Teeter.Game.Content;
 
 /// <summary>The fall replay's screen: its title, CLOSE, the timeline strip at the bottom and the tap markers.</summary>
 public static class FallReplayScreen

@@ -23,26 +23,26 @@ internal static class MenuPages
 
     public static SettingsUI Settings(MainMenu menu)
     {
-        var page = Standard<SettingsUI>(menu, "Settings", TTypeWindow.Setting, "SETTINGS", "НАСТРОЙКИ", out var body, Extras.SettingsRows.PanelSize);
-        var sound = SettingRow(body, "SoundRow", "Sound", "Звук", Extras.SettingsRows.AtLeft(0));
-        var mute = IconButton(sound, "Mute", SpriteNames.Unmute, Right, new Vector2(-12f, 0f), Extras.SettingsRows.SwitchSize, UiPalette.Secondary).On(menu, nameof(MainMenu.SwitchMute));
+        var page = Standard<SettingsUI>(menu, "Settings", TTypeWindow.Setting, "SETTINGS", "НАСТРОЙКИ", out var body, SettingsRows.PanelSize);
+        var sound = SettingRow(body, "SoundRow", "Sound", "Звук", SettingsRows.AtLeft(0));
+        var mute = IconButton(sound, "Mute", SpriteNames.Unmute, Right, new Vector2(-12f, 0f), SettingsRows.SwitchSize, UiPalette.Secondary).On(menu, nameof(MainMenu.SwitchMute));
         mute.gameObject.AddComponent<SoundStateIcon>().icon = mute.transform.Find("Icon")!.GetComponent<Image>();
 
-        var screen = SettingRow(body, "ScreenRow", "Fullscreen", "Полный экран", Extras.SettingsRows.AtLeft(1));
-        var full = IconButton(screen, "Fullscreen", SpriteNames.Check, Right, new Vector2(-12f, 0f), Extras.SettingsRows.SwitchSize, UiPalette.Secondary);
+        var screen = SettingRow(body, "ScreenRow", "Fullscreen", "Полный экран", SettingsRows.AtLeft(1));
+        var full = IconButton(screen, "Fullscreen", SpriteNames.Check, Right, new Vector2(-12f, 0f), SettingsRows.SwitchSize, UiPalette.Secondary);
         var mode = full.gameObject.AddComponent<ScreenModeSwitch>();
         mode.mark = full.transform.Find("Icon")!.GetComponent<Image>();
         full.On(mode, nameof(ScreenModeSwitch.Switch));
 
-        var language = SettingRow(body, "LanguageRow", "Language", "Язык", Extras.SettingsRows.AtLeft(2));
+        var language = SettingRow(body, "LanguageRow", "Language", "Язык", SettingsRows.AtLeft(2));
         Label(language, "Value", "English", "Русский", 28, Right, new Vector2(-22f, 0f), new Vector2(240f, 46f), TextAnchor.MiddleRight, bold: true);
-        Extras.SettingsRows.Build(body);
+        SettingsRows.Build(body);
         return page;
     }
 
     private static Transform SettingRow(Transform body, string name, string caption, string russian, Vector2 at)
     {
-        var row = Panel(body, name, Centre, at, Extras.SettingsRows.RowSize, UiPalette.PanelInner).transform;
+        var row = Panel(body, name, Centre, at, SettingsRows.RowSize, UiPalette.PanelInner).transform;
         Label(row, "Caption", caption, russian, 28, Left, new Vector2(22f, 0f), new Vector2(280f, 46f), TextAnchor.MiddleLeft);
         return row;
     }

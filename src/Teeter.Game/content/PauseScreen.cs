@@ -1,7 +1,8 @@
 using Teeter.Game.Content;
+using Teeter.Game.Screens;
 using static Teeter.Game.Content.UiKitFactory;
 
-namespace Teeter.Game.Extras;
+namespace Teeter.Game.Content;
 
 /// <summary>The pause overlay's contents: a dimmed run behind a panel with PAUSED, RESUME, RESTART and HOME.</summary>
 public static class PauseScreen

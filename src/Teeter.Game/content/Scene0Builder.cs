@@ -13,6 +13,6 @@ internal static class Scene0Builder
         var camera = WorldPrefabs.MainCamera();
         WorldPrefabs.Sun();
         TutorialBuilder.Build(camera);
-        Extras.ExtrasContent.Tutorial();
+        PlayerAidsContent.Tutorial();
     }
 }

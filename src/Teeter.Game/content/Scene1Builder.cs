@@ -21,7 +21,7 @@ internal static class Scene1Builder
         var carousel = CataloguePrefabs.CarouselContent();
         var catalogue = CataloguePrefabs.Catalogue(carousel);
         RunPrefabs(camera, catalogue, carousel);
-        Extras.ExtrasContent.Build();
+        PlayerAidsContent.Build();
     }
 
     /// <summary>The run's managers, wired to the camera, the catalogue's walkers and the shop.</summary>

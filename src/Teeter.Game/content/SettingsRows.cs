@@ -1,7 +1,10 @@
 using Teeter.Game.Content;
+using Teeter.Game.Gameplay;
+using Teeter.Game.Screens;
+using Teeter.Game.Settings;
 using static Teeter.Game.Content.UiKitFactory;
 
-namespace Teeter.Game.Extras;
+namespace Teeter.Game.Content;
 
 /// <summary>
 /// The settings page in two columns: GENERAL (sound, full screen, language and the three volumes) and

@@ -1,4 +1,4 @@
-namespace Teeter.Game.Extras;
+namespace Teeter.Game.Content;
 
 /// <summary>The tip-over warning's soft tone: a gentle two-note hum with a slow pulse, one second that loops seamlessly.</summary>
 public static class WarningTone

@@ -1,4 +1,4 @@
-namespace Teeter.Game.Extras;
+namespace Teeter.Game.Gameplay;
 
 /// <summary>
 /// Keeps the walker's last four seconds while a run is live, and after a fall until the crash screens come up:

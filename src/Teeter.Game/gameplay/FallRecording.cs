@@ -1,4 +1,4 @@
-namespace Teeter.Game.Extras;
+namespace Teeter.Game.Gameplay;
 
 /// <summary>
 /// The last seconds of the walker's pose, one sample per frame in a ring buffer: the local position and

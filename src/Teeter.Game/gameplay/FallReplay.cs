@@ -1,7 +1,8 @@
 using System.Diagnostics.CodeAnalysis;
 using Teeter.Game.Content;
+using Teeter.Game.Screens;
 
-namespace Teeter.Game.Extras;
+namespace Teeter.Game.Gameplay;
 
 /// <summary>
 /// WATCH FALL: plays the last fall again in slow motion from a side camera, with a marker where each tap

@@ -1,6 +1,7 @@
 using Movra.CameraEngine.Effect;
+using Teeter.Game.Settings;
 
-namespace Teeter.Game.Extras;
+namespace Teeter.Game.Gameplay;
 
 /// <summary>Lets the game camera's highlight streaks run during a live run when the player's setting asks for them.</summary>
 public sealed class GlintsSetting : Behaviour

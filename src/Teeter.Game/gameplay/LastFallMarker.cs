@@ -1,6 +1,6 @@
 using Teeter.Game.Content;
 
-namespace Teeter.Game.Extras;
+namespace Teeter.Game.Gameplay;
 
 /// <summary>
 /// A small red flag on the track where the last run fell, beside the BEST banner and the HALF flag: set up when

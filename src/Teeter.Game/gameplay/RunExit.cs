@@ -1,7 +1,7 @@
 using Movra;
 using Movra.UI;
 
-namespace Teeter.Game.Extras;
+namespace Teeter.Game.Gameplay;
 
 /// <summary>
 /// Leaving a run before its end, as the result screen leaves a finished one: the pending crash and any timing

@@ -1,4 +1,6 @@
-namespace Teeter.Game.Extras;
+using Teeter.Game.Settings;
+
+namespace Teeter.Game.Gameplay;
 
 /// <summary>
 /// The tip-over warning (a setting): as the walker's tilt nears either limit, the screen's edges glow warmer and

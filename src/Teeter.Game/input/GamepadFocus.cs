@@ -1,4 +1,4 @@
-namespace Teeter.Game.Extras;
+namespace Teeter.Game.Controls;
 
 /// <summary>
 /// The control the gamepad points at (one per runtime): the D-pad moves it, A presses it, and a frame shows

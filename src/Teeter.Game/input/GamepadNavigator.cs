@@ -1,7 +1,8 @@
 using Movra;
 using Movra.UI;
+using Teeter.Game.Ui;
 
-namespace Teeter.Game.Extras;
+namespace Teeter.Game.Controls;
 
 /// <summary>
 /// Drives the screens from a gamepad: the D-pad (or stick) moves the focus between the controls on screen, A

@@ -1,4 +1,4 @@
-namespace Teeter.Game.Extras;
+namespace Teeter.Game.Controls;
 
 /// <summary>
 /// Lets the gamepad's A button be the pointer while a run fills the screen: pressing A presses the primary

@@ -1,4 +1,6 @@
-namespace Teeter.Game.Extras;
+using Teeter.Game.Settings;
+
+namespace Teeter.Game.Controls;
 
 /// <summary>
 /// "Hold to straighten" as a toggle, made by reshaping the pointer before the game reads it, so the stepping

@@ -1,4 +1,6 @@
-namespace Teeter.Game.Extras;
+using Teeter.Game.Gameplay;
+
+namespace Teeter.Game.Screens;
 
 /// <summary>
 /// What the fall replay draws over the scene: a timeline of the recording with a tick at each tap, the moment

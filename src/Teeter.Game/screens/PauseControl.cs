@@ -1,4 +1,7 @@
-namespace Teeter.Game.Extras;
+using Teeter.Game.Controls;
+using Teeter.Game.Gameplay;
+
+namespace Teeter.Game.Screens;
 
 /// <summary>
 /// Pauses a live run: Esc or the gamepad's Start, or the window losing focus, hold the whole game still (its

@@ -1,4 +1,6 @@
-namespace Teeter.Game.Extras;
+using Teeter.Game.Controls;
+
+namespace Teeter.Game.Screens;
 
 /// <summary>The pause screen: a dimmed backdrop and a panel that pops in and fades out on the unscaled clock.</summary>
 [RunsWhilePaused]

@@ -2,7 +2,7 @@ using Movra;
 using Movra.UI;
 using Teeter.Game.Content;
 
-namespace Teeter.Game.Extras;
+namespace Teeter.Game.Screens;
 
 /// <summary>
 /// What the result screen gains: WATCH FALL in the top corner of its panel (on a layer of its own just above

@@ -1,4 +1,7 @@
-namespace Teeter.Game.Extras;
+using Teeter.Game.Content;
+using Teeter.Game.Settings;
+
+namespace Teeter.Game.Screens;
 
 /// <summary>
 /// The settings page's own controls, bound to the player's settings: the three volume sliders, the way to

@@ -1,7 +1,7 @@
 using Teeter.Game.Content;
 using static Teeter.Game.Content.UiKitFactory;
 
-namespace Teeter.Game.Extras;
+namespace Teeter.Game.Screens;
 
 /// <summary>
 /// A short note at the bottom of the screen ("Screenshot saved"), above every screen and kept across scene

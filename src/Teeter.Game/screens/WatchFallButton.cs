@@ -1,4 +1,6 @@
-namespace Teeter.Game.Extras;
+using Teeter.Game.Gameplay;
+
+namespace Teeter.Game.Screens;
 
 /// <summary>The result screen's WATCH FALL: plays the fall that ended the run; greyed out when there is none.</summary>
 public sealed class WatchFallButton : Behaviour

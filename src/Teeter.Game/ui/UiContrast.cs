@@ -1,4 +1,4 @@
-namespace Teeter.Game.Extras;
+namespace Teeter.Game.Ui;
 
 /// <summary>
 /// The high-contrast look (a setting), worked out as the screens are drawn so no screen has to know of it:

@@ -1,4 +1,4 @@
-namespace Teeter.Game.Extras;
+namespace Teeter.Game.Ui;
 
 /// <summary>Finds the controls a player could use right now, as the gamepad's focus needs them.</summary>
 public static class UiControls

@@ -1,7 +1,7 @@
 using Teeter.Engine;
-using Teeter.Game.Extras;
+using Teeter.Game.Settings;
 
-namespace Teeter.Game.Tests.Extras;
+namespace Teeter.Game.Tests.CoreServices;
 
 public sealed class SettingsStoreTests : IDisposable
 {

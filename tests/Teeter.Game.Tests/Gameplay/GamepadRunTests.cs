@@ -1,9 +1,9 @@
 using Teeter.Engine;
-using Teeter.Game.Extras;
+using Teeter.Game.Controls;
 using Teeter.Game.Host;
 using Teeter.Game.Tests.Gameplay;
 
-namespace Teeter.Game.Tests.Extras;
+namespace Teeter.Game.Tests.Gameplay;
 
 public sealed class GamepadRunTests : IDisposable
 {

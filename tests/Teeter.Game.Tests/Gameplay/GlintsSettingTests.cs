@@ -1,6 +1,6 @@
 using Movra.CameraEngine.Effect;
 using Teeter.Engine;
-using Teeter.Game.Extras;
+using Teeter.Game.Settings;
 
 namespace Teeter.Game.Tests.Gameplay;
 

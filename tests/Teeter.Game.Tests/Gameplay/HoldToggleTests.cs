@@ -1,9 +1,10 @@
 using Teeter.Engine;
-using Teeter.Game.Extras;
+using Teeter.Game.Controls;
 using Teeter.Game.Host;
+using Teeter.Game.Settings;
 using Teeter.Game.Tests.Gameplay;
 
-namespace Teeter.Game.Tests.Extras;
+namespace Teeter.Game.Tests.Gameplay;
 
 public sealed class HoldToggleTests : IDisposable
 {
@@ -11,7 +12,7 @@ public sealed class HoldToggleTests : IDisposable
 
     public void Dispose() => _f.Dispose();
 
-    private HoldToggleInput Toggle => EngineObject.FindObjectOfType<ExtrasInput>()!.Toggle!;
+    private HoldToggleInput Toggle => EngineObject.FindObjectOfType<InputOverlays>()!.Toggle!;
 
     private void StartLive(HoldMode mode)
     {

@@ -1,11 +1,11 @@
 using Movra;
 using Movra.UI;
 using Teeter.Engine;
-using Teeter.Game.Extras;
+using Teeter.Game.Gameplay;
 using Teeter.Game.Host;
 using Teeter.Game.Tests.Gameplay;
 
-namespace Teeter.Game.Tests.Extras;
+namespace Teeter.Game.Tests.Gameplay;
 
 public sealed class LastFallMarkerTests : IDisposable
 {

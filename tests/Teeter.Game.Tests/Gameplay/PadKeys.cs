@@ -1,6 +1,6 @@
 using Teeter.Engine;
 
-namespace Teeter.Game.Tests.Extras;
+namespace Teeter.Game.Tests.Gameplay;
 
 /// <summary>Gamepad buttons as the device source reports them: pressed for one frame, or held until let go.</summary>
 internal sealed class PadKeys : IInputSource

@@ -1,9 +1,10 @@
 using Teeter.Engine;
-using Teeter.Game.Extras;
+using Teeter.Game.Gameplay;
 using Teeter.Game.Host;
+using Teeter.Game.Settings;
 using Teeter.Game.Tests.Gameplay;
 
-namespace Teeter.Game.Tests.Extras;
+namespace Teeter.Game.Tests.Gameplay;
 
 public sealed class TipWarningTests
 {

@@ -1,11 +1,12 @@
 using Movra;
 using Movra.UI;
 using Teeter.Engine;
-using Teeter.Game.Extras;
+using Teeter.Game.Controls;
 using Teeter.Game.Host;
+using Teeter.Game.Screens;
 using Teeter.Game.Tests.Gameplay;
 
-namespace Teeter.Game.Tests.Extras;
+namespace Teeter.Game.Tests.Screens;
 
 public sealed class PauseTests
 {

@@ -1,9 +1,11 @@
 using Teeter.Engine;
 using Teeter.Game.Content;
-using Teeter.Game.Extras;
+using Teeter.Game.Controls;
+using Teeter.Game.Gameplay;
+using Teeter.Game.Settings;
 using Teeter.Game.Tests.Gameplay;
 
-namespace Teeter.Game.Tests.Extras;
+namespace Teeter.Game.Tests.Screens;
 
 public sealed class SettingsPageTests : IDisposable
 {

@@ -1,8 +1,8 @@
 using Teeter.Engine;
 using Teeter.Game.Content;
-using Teeter.Game.Extras;
+using Teeter.Game.Ui;
 
-namespace Teeter.Game.Tests.Extras;
+namespace Teeter.Game.Tests.Ui;
 
 public sealed class UiContrastTests : IDisposable
 {

@@ -1,4 +1,4 @@
-namespace Teeter.Game.Extras;
+namespace Teeter.Game.Settings;
 
 /// <summary>The settings' sound mix: which sources are the music, and how loud each kind of sound plays.</summary>
 public static class AudioMix

@@ -1,4 +1,4 @@
-namespace Teeter.Game.Extras;
+namespace Teeter.Game.Settings;
 
 /// <summary>How the player straightens the walker.</summary>
 public enum HoldMode

@@ -1,4 +1,4 @@
-namespace Teeter.Game.Extras;
+namespace Teeter.Game.Settings;
 
 /// <summary>
 /// The player's settings of this machine, kept apart from the profile: the window, the sound mix and the

@@ -1,7 +1,7 @@
 using System.Buffers;
 using System.Text.Json;
 
-namespace Teeter.Game.Extras;
+namespace Teeter.Game.Settings;
 
 /// <summary>
 /// The settings file's format, a small JSON object meant to be read by people too:

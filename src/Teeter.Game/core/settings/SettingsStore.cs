@@ -1,4 +1,4 @@
-namespace Teeter.Game.Extras;
+namespace Teeter.Game.Settings;
 
 /// <summary>
 /// The settings of this machine for one runtime (<see cref="Of"/>): read from <see cref="FileName"/> in the data

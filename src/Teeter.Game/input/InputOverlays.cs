@@ -1,10 +1,10 @@
-namespace Teeter.Game.Extras;
+namespace Teeter.Game.Controls;
 
 /// <summary>
-/// Puts the extras' input shapers into the runtime's input for as long as the scene lives: the gamepad's A as
+/// Puts the player aids' input shapers into the runtime's input for as long as the scene lives: the gamepad's A as
 /// the pointer, then the toggle form of "hold to straighten" last, so it sees every pointer source.
 /// </summary>
-public sealed class ExtrasInput : Behaviour
+public sealed class InputOverlays : Behaviour
 {
     private GamepadPointer? _pad;
     private HoldToggleInput? _toggle;

@@ -1,13 +1,13 @@
 using Raylib_cs;
 using Teeter.Desktop.Tests.Support;
-using Teeter.Game.Extras;
+using Teeter.Game.Settings;
 using Color = Raylib_cs.Color;
 using Image = Raylib_cs.Image;
 
-namespace Teeter.Desktop.Tests.Extras;
+namespace Teeter.Desktop.Tests.Drawing;
 
 /// <summary>The tip-over warning, the fall replay and the pause overlay as a player sees them, in the real window.</summary>
-public sealed class ExtrasScreenshotsTests : IDisposable
+public sealed class PlayerAidsScreenshotsTests : IDisposable
 {
     private readonly TempDirectory _dir = new();
 

@@ -1,17 +1,20 @@
 using Teeter.Game.Content;
+using Teeter.Game.Controls;
+using Teeter.Game.Gameplay;
+using Teeter.Game.Screens;
 
-namespace Teeter.Game.Extras;
+namespace Teeter.Game.Content;
 
 /// <summary>
-/// The game scene's extras: pausing, the gamepad's focus, the toggle form of straightening, the tip-over
+/// The game scene's player aids: pausing, the gamepad's focus, the toggle form of straightening, the tip-over
 /// warning, the fall recorder and its replay, and the flag where the last run fell.
 /// </summary>
-public static class ExtrasContent
+public static class PlayerAidsContent
 {
     public static GameObject Build()
     {
-        var root = new GameObject("Extras");
-        root.AddComponent<ExtrasInput>();
+        var root = new GameObject("PlayerAids");
+        root.AddComponent<InputOverlays>();
         root.AddComponent<GlintsSetting>();
         var pause = root.AddComponent<PauseControl>();
         PauseScreen.Build(root.transform, pause);
@@ -27,13 +30,13 @@ public static class ExtrasContent
     }
 
     /// <summary>
-    /// The tutorial scene's extras: the gamepad's A as the pointer, the toggle form of straightening and the
+    /// The tutorial scene's player aids: the gamepad's A as the pointer, the toggle form of straightening and the
     /// tip-over warning, so the first walk plays as the game will.
     /// </summary>
     public static GameObject Tutorial()
     {
-        var root = new GameObject("Extras");
-        root.AddComponent<ExtrasInput>();
+        var root = new GameObject("PlayerAids");
+        root.AddComponent<InputOverlays>();
         root.AddComponent<GlintsSetting>();
         Warning(root.transform);
         FocusFrame(root.transform);

@@ -1,7 +1,8 @@
 using System.Collections;
 using Movra;
 using Movra.UI;
-using Teeter.Game.Extras;
+using Teeter.Game.Gameplay;
+using Teeter.Game.Screens;
 
 namespace Teeter.Game.Host;
 

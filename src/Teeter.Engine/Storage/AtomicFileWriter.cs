@@ -3,6 +3,8 @@ namespace Teeter.Engine;
 /// <summary>
 /// Replaces a file so that readers see either the old contents or the new ones, never a mix: the data goes to a
 /// temporary file beside the target, is flushed to disk, and the temporary file is renamed over the target.
+/// The temporary file is always a new file: whatever already has its name (a half-written file of a killed
+/// process, or a link planted to make the write land elsewhere) is removed first, never written through.
 /// </summary>
 public class AtomicFileWriter
 {
@@ -12,7 +14,22 @@ public class AtomicFileWriter
     /// Opens the temporary file for writing (tests pass one that stalls or fails part-way); by default a new file stream.
     /// </param>
     public AtomicFileWriter(Func<string, Stream>? openTemporary = null) =>
-        _openTemporary = openTemporary ?? (static path => new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.None, 4096, FileOptions.None));
+        _openTemporary = openTemporary ?? CreateNew;
+
+    // O_CREAT|O_EXCL: fails on anything at the path, a link (even a dangling one) included, so nothing is followed.
+    private static FileStream CreateNew(string path)
+    {
+        try
+        {
+            return new FileStream(path, FileMode.CreateNew, FileAccess.Write, FileShare.None, 4096, FileOptions.None);
+        }
+        catch (IOException) when (Path.Exists(path) || File.ResolveLinkTarget(path, returnFinalTarget: false) is not null)
+        {
+            // Removing a link removes the link, not what it points at; a directory in the way fails here and is reported.
+            File.Delete(path);
+            return new FileStream(path, FileMode.CreateNew, FileAccess.Write, FileShare.None, 4096, FileOptions.None);
+        }
+    }
 
     /// <summary>The temporary file used while <paramref name="path"/> is being replaced.</summary>
     public static string TemporaryPathFor(string path) => path + ".tmp";

@@ -61,9 +61,15 @@ internal static class PreferenceFile
         w.WriteEndObject();
     }
 
-    /// <summary>Reads a whole file; anything but a well-formed preference file throws <see cref="FormatException"/> saying what is wrong.</summary>
-    public static Dictionary<string, PreferenceValue> Parse(ReadOnlySpan<byte> bytes)
+    /// <summary>
+    /// Reads a whole file (a UTF-8 byte-order mark is skipped). A file that is not a preference file at all throws
+    /// <see cref="FormatException"/> saying what is wrong. A value that cannot be used (a key of the wrong kind, a
+    /// number out of range, a key stored twice) throws too when <paramref name="problems"/> is null; otherwise it is
+    /// left out, what was wrong with it is added to <paramref name="problems"/>, and every other value is kept.
+    /// </summary>
+    public static Dictionary<string, PreferenceValue> Parse(ReadOnlySpan<byte> bytes, List<string>? problems = null)
     {
+        if (bytes.StartsWith("\uFEFF"u8)) bytes = bytes[3..];
         if (bytes.IsEmpty) throw new FormatException("the file is empty");
         JsonDocument doc;
         try
@@ -85,9 +91,9 @@ internal static class PreferenceFile
                 throw new FormatException("it has no version number");
             if (v != Version) throw new FormatException("its version " + v + " is not one this game reads");
             var result = new Dictionary<string, PreferenceValue>(StringComparer.Ordinal);
-            ReadSection(root, "ints", PreferenceKind.Int, result);
-            ReadSection(root, "floats", PreferenceKind.Float, result);
-            ReadSection(root, "strings", PreferenceKind.String, result);
+            ReadSection(root, "ints", PreferenceKind.Int, result, problems);
+            ReadSection(root, "floats", PreferenceKind.Float, result, problems);
+            ReadSection(root, "strings", PreferenceKind.String, result, problems);
             return result;
         }
     }
@@ -99,20 +105,40 @@ internal static class PreferenceFile
         return true;
     }
 
-    private static void ReadSection(JsonElement root, string name, PreferenceKind kind, Dictionary<string, PreferenceValue> into)
+    private static void ReadSection(JsonElement root, string name, PreferenceKind kind, Dictionary<string, PreferenceValue> into, List<string>? problems)
     {
         if (!root.TryGetProperty(name, out var section)) return;
-        if (section.ValueKind != JsonValueKind.Object) throw new FormatException("'" + name + "' is not a JSON object");
+        if (section.ValueKind != JsonValueKind.Object)
+        {
+            Problem(problems, "'" + name + "' is not a JSON object");
+            return;
+        }
         foreach (var p in section.EnumerateObject())
         {
-            var value = kind switch
+            PreferenceValue value;
+            try
             {
-                PreferenceKind.Int => PreferenceValue.Of(ReadInt(p)),
-                PreferenceKind.Float => PreferenceValue.Of(ReadFloat(p)),
-                _ => PreferenceValue.Of(p.Value.ValueKind == JsonValueKind.String ? p.Value.GetString()! : throw Bad(p, "a string")),
-            };
-            if (!into.TryAdd(p.Name, value)) throw new FormatException("the key '" + p.Name + "' is stored twice");
+                value = kind switch
+                {
+                    PreferenceKind.Int => PreferenceValue.Of(ReadInt(p)),
+                    PreferenceKind.Float => PreferenceValue.Of(ReadFloat(p)),
+                    _ => PreferenceValue.Of(p.Value.ValueKind == JsonValueKind.String ? p.Value.GetString()! : throw Bad(p, "a string")),
+                };
+            }
+            catch (FormatException e) when (problems is not null)
+            {
+                problems.Add(e.Message);
+                continue;
+            }
+            // The first value of a key stored twice is kept.
+            if (!into.TryAdd(p.Name, value)) Problem(problems, "the key '" + p.Name + "' is stored twice");
         }
+    }
+
+    private static void Problem(List<string>? problems, string what)
+    {
+        if (problems is null) throw new FormatException(what);
+        problems.Add(what);
     }
 
     private static int ReadInt(JsonProperty p) =>

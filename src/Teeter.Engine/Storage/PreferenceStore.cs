@@ -13,6 +13,9 @@ public sealed class PreferenceStore : IDisposable
     /// <summary>The file name of the store in the data directory.</summary>
     public const string FileName = "prefs.json";
 
+    /// <summary>The largest preference file read; a bigger one is treated as damaged (real ones are a few kilobytes).</summary>
+    public const int MaximumFileBytes = 4 << 20;
+
     private readonly object _gate = new();
     private readonly object _commitGate = new();
     private readonly Dictionary<string, PreferenceValue> _values;
@@ -41,8 +44,10 @@ public sealed class PreferenceStore : IDisposable
 
     /// <summary>
     /// Opens the store kept in the file <paramref name="path"/> (created on the first commit). Problems are
-    /// reported on <paramref name="logger"/> and never thrown: a damaged file is moved aside and the store starts
-    /// empty; a file that cannot be read or moved leaves the store in memory only, so the file stays untouched.
+    /// reported on <paramref name="logger"/> and never thrown: a damaged or oversized file is moved aside and the
+    /// store starts empty; a file that holds a few bad values keeps the good ones and a copy of itself beside it;
+    /// a path that is not a regular file (a named pipe, a device) is never opened; a file that cannot be read or
+    /// set aside leaves the store in memory only, so the file stays untouched.
     /// </summary>
     public static PreferenceStore Open(string path, Logger? logger = null, AtomicFileWriter? writer = null)
     {
@@ -50,29 +55,54 @@ public sealed class PreferenceStore : IDisposable
         path = Path.GetFullPath(path);
         writer ??= new AtomicFileWriter();
         var empty = new Dictionary<string, PreferenceValue>(StringComparer.Ordinal);
+        var inMemory = new PreferenceStore(null, empty, writer, logger);
         try
         {
             var dir = Path.GetDirectoryName(path);
             if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
-            if (!File.Exists(path)) return new PreferenceStore(path, empty, writer, logger);
-            var bytes = File.ReadAllBytes(path);
+            var kind = SmallFile.KindOf(path);
+            if (kind == SmallFileKind.Missing) return new PreferenceStore(path, empty, writer, logger);
+            byte[] bytes;
             try
             {
-                return new PreferenceStore(path, PreferenceFile.Parse(bytes), writer, logger);
+                bytes = SmallFile.ReadAllBytes(path, MaximumFileBytes);
+            }
+            catch (SmallFileRefusedException refused) when (refused.Kind == SmallFileKind.Regular)
+            {
+                return SetAside(path, "it is larger than " + (MaximumFileBytes >> 20) + " MiB", logger, copy: false) is not null ? new PreferenceStore(path, empty, writer, logger) : inMemory;
+            }
+            var problems = new List<string>();
+            Dictionary<string, PreferenceValue> values;
+            try
+            {
+                values = PreferenceFile.Parse(bytes, problems);
             }
             catch (FormatException damage)
             {
-                return MoveAside(path, damage.Message, logger) ? new PreferenceStore(path, empty, writer, logger) : new PreferenceStore(null, empty, writer, logger);
+                return SetAside(path, damage.Message, logger, copy: false) is not null ? new PreferenceStore(path, empty, writer, logger) : inMemory;
             }
+            if (problems.Count == 0) return new PreferenceStore(path, values, writer, logger);
+            var reason = string.Join("; ", problems);
+            if (SetAside(path, reason, logger, copy: true) is null) return new PreferenceStore(null, values, writer, logger);
+            var store = new PreferenceStore(path, values, writer, logger);
+            // Written back without the bad values, so the next start has nothing to complain of.
+            lock (store._gate) store.Changed();
+            return store;
+        }
+        catch (SmallFileRefusedException refused)
+        {
+            Write(logger, LogLevel.Warning, "The preferences file " + refused.Message + ". Preferences of this session are kept in memory only and the file is left alone.");
+            return inMemory;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Write(logger, LogLevel.Error, "Couldn't read the preferences file '" + path + "': " + e.Message + ". Preferences of this session will not be saved, so the file stays as it is.");
-            return new PreferenceStore(null, empty, writer, logger);
+            return inMemory;
         }
     }
 
-    private static bool MoveAside(string path, string reason, Logger? logger)
+    // Moves the damaged file (or, with copy, a copy of it) to the first free numbered name; null when that failed.
+    private static string? SetAside(string path, string reason, Logger? logger, bool copy)
     {
         for (int n = 1; n <= 1000; n++)
         {
@@ -80,9 +110,17 @@ public sealed class PreferenceStore : IDisposable
             if (File.Exists(target) || Directory.Exists(target)) continue;
             try
             {
-                File.Move(path, target, overwrite: false);
-                Write(logger, LogLevel.Warning, "The preferences file '" + path + "' is damaged (" + reason + "); moved it to '" + target + "' and started with empty preferences.");
-                return true;
+                if (copy)
+                {
+                    File.Copy(path, target, overwrite: false);
+                    Write(logger, LogLevel.Warning, "The preferences file '" + path + "' holds values the game cannot use (" + reason + "); left those out, kept every other value, and kept a copy of the file as '" + target + "'.");
+                }
+                else
+                {
+                    File.Move(path, target, overwrite: false);
+                    Write(logger, LogLevel.Warning, "The preferences file '" + path + "' is damaged (" + reason + "); moved it to '" + target + "' and started with empty preferences.");
+                }
+                return target;
             }
             catch (IOException) when (File.Exists(target))
             {
@@ -90,12 +128,12 @@ public sealed class PreferenceStore : IDisposable
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
-                Write(logger, LogLevel.Error, "The preferences file '" + path + "' is damaged (" + reason + ") and couldn't be moved aside: " + e.Message + ". Preferences of this session will not be saved.");
-                return false;
+                Write(logger, LogLevel.Error, "The preferences file '" + path + "' is damaged (" + reason + ") and couldn't be set aside: " + e.Message + ". Preferences of this session will not be saved.");
+                return null;
             }
         }
-        Write(logger, LogLevel.Error, "The preferences file '" + path + "' is damaged (" + reason + ") and there is no free name to move it to. Preferences of this session will not be saved.");
-        return false;
+        Write(logger, LogLevel.Error, "The preferences file '" + path + "' is damaged (" + reason + ") and there is no free name to set it aside. Preferences of this session will not be saved.");
+        return null;
     }
 
     /// <summary>The file the store commits to, or null when it lives in memory only.</summary>

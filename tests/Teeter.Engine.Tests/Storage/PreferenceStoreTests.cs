@@ -103,10 +103,6 @@ public sealed class PreferenceStoreTests : IDisposable
         { "[1, 2, 3]", "not a JSON object" },
         { "{\"ints\":{}}", "no version" },
         { "{\"version\":7,\"ints\":{}}", "version 7" },
-        { "{\"version\":1,\"ints\":{\"Money\":\"40\"}}", "'Money' is not a 32-bit integer" },
-        { "{\"version\":1,\"ints\":{\"Money\":99999999999}}", "'Money' is not a 32-bit integer" },
-        { "{\"version\":1,\"floats\":{\"D\":1e40}}", "'D' is not a float" },
-        { "{\"version\":1,\"ints\":{\"A\":1},\"strings\":{\"A\":\"x\"}}", "stored twice" },
         { "{\"version\":1} trailing", "after the end" },
     };
 
@@ -132,6 +128,129 @@ public sealed class PreferenceStoreTests : IDisposable
         Assert.Contains("damaged", line.Text);
         Assert.Contains(reason, line.Text);
         Assert.Contains(".damaged-2", line.Text);
+    }
+
+    public static TheoryData<string, string, string> BadValues => new()
+    {
+        // a file that parses but holds one bad value, the key that is dropped, what the line says about it
+        { "\"ints\":{\"Money\":5.5,\"AllStep\":7}", "Money", "'Money' is not a 32-bit integer" },
+        { "\"ints\":{\"Money\":\"40\",\"AllStep\":7}", "Money", "'Money' is not a 32-bit integer" },
+        { "\"ints\":{\"Money\":99999999999,\"AllStep\":7}", "Money", "'Money' is not a 32-bit integer" },
+        { "\"ints\":{\"AllStep\":7},\"floats\":{\"D\":1e40}", "D", "'D' is not a float" },
+        { "\"ints\":{\"AllStep\":7},\"strings\":{\"AllStep\":\"x\",\"Name\":3}", "Name", "'AllStep' is stored twice" },
+        { "\"ints\":{\"AllStep\":7},\"strings\":[1]", "strings", "'strings' is not a JSON object" },
+    };
+
+    [Theory]
+    [MemberData(nameof(BadValues))]
+    public void One_bad_value_drops_only_that_value_and_keeps_a_copy_of_the_file(string sections, string dropped, string reason)
+    {
+        var contents = "{\"version\":1," + sections + "}";
+        File.WriteAllText(PrefsPath, contents);
+
+        using (var store = Open())
+        {
+            Assert.Equal(7, store.GetInt("AllStep"));
+            Assert.False(store.HasKey(dropped));
+            Assert.Equal(PrefsPath, store.FilePath);
+        }
+
+        Assert.Equal(contents, File.ReadAllText(PrefsPath + ".damaged-1"));
+        var line = Assert.Single(_log.Memory.Entries);
+        Assert.Equal(LogLevel.Warning, line.Level);
+        Assert.Contains(reason, line.Text);
+        Assert.Contains(".damaged-1", line.Text);
+        // The file written back holds only good values, so the next start finds nothing to complain of.
+        _log.Memory.Clear();
+        using (var again = Open()) Assert.Equal(7, again.GetInt("AllStep"));
+        Assert.Empty(_log.Memory.Entries);
+        Assert.False(File.Exists(PrefsPath + ".damaged-2"));
+    }
+
+    [Fact]
+    public void A_byte_order_mark_is_read_as_the_utf8_it_is()
+    {
+        File.WriteAllBytes(PrefsPath, [0xEF, 0xBB, 0xBF, .. Encoding.UTF8.GetBytes("{\"version\":1,\"ints\":{\"Money\":5920},\"strings\":{\"Name\":\"Ходок\"}}")]);
+        using var store = Open();
+        Assert.Equal(5920, store.GetInt("Money"));
+        Assert.Equal("Ходок", store.GetString("Name"));
+        Assert.Empty(_log.Memory.Entries);
+        Assert.Empty(Directory.GetFiles(_dir.Path, "*.damaged*"));
+    }
+
+    public static TheoryData<string> NotRegularFiles => new() { "named pipe", "link to /dev/zero", "directory" };
+
+    [Theory]
+    [MemberData(nameof(NotRegularFiles))]
+    public async Task A_preference_file_that_is_not_a_regular_file_is_never_opened(string kind)
+    {
+        MakeSpecial(PrefsPath, kind);
+        // A named pipe opened for reading waits for a writer forever: Open must come back on its own.
+        using (var store = await Task.Run(() => Open()).WaitAsync(TimeSpan.FromSeconds(10)))
+        {
+            Assert.Null(store.FilePath);
+            store.SetInt("Money", 1);
+            Assert.True(store.Flush());
+        }
+        var line = Assert.Single(_log.Memory.Entries);
+        Assert.Contains("not a regular file", line.Text);
+        Assert.Contains("in memory only", line.Text);
+        Assert.True(File.Exists(PrefsPath) || Directory.Exists(PrefsPath), "the special file was moved or removed");
+    }
+
+    [Fact]
+    public void A_preference_file_over_the_size_limit_is_moved_aside_unread()
+    {
+        using (var big = File.Create(PrefsPath)) big.SetLength(PreferenceStore.MaximumFileBytes + 1);
+        using (var store = Open())
+        {
+            Assert.Empty(store.Keys());
+            Assert.Equal(PrefsPath, store.FilePath);
+            store.SetInt("Money", 2);
+        }
+        Assert.Equal(PreferenceStore.MaximumFileBytes + 1, new FileInfo(PrefsPath + ".damaged-1").Length);
+        var line = Assert.Single(_log.Memory.Entries);
+        Assert.Contains("larger than", line.Text);
+        using var again = Open();
+        Assert.Equal(2, again.GetInt("Money"));
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_link_planted_as_the_temporary_file_is_replaced_not_written_through(bool targetExists)
+    {
+        var outside = _dir.File("outside.txt");
+        if (targetExists) File.WriteAllText(outside, "not the game's");
+        File.CreateSymbolicLink(PrefsPath + ".tmp", outside);
+        using (var store = Open())
+        {
+            store.SetInt("Money", 40);
+            Assert.True(store.Flush());
+        }
+        if (targetExists) Assert.Equal("not the game's", File.ReadAllText(outside));
+        else Assert.False(File.Exists(outside));
+        using var again = Open();
+        Assert.Equal(40, again.GetInt("Money"));
+        Assert.False(File.Exists(PrefsPath + ".tmp"));
+    }
+
+    /// <summary>Puts a named pipe, a link to an endless device or a directory at <paramref name="path"/>.</summary>
+    internal static void MakeSpecial(string path, string kind)
+    {
+        switch (kind)
+        {
+            case "named pipe":
+                using (var mkfifo = System.Diagnostics.Process.Start("mkfifo", [path])) mkfifo.WaitForExit();
+                Assert.True(File.Exists(path), "mkfifo made nothing");
+                break;
+            case "link to /dev/zero":
+                File.CreateSymbolicLink(path, "/dev/zero");
+                break;
+            default:
+                Directory.CreateDirectory(path);
+                break;
+        }
     }
 
     [Fact]

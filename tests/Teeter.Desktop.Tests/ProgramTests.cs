@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Raylib_cs;
+using Teeter.Desktop.Hosting;
 using Teeter.Desktop.Tests.Support;
 
 namespace Teeter.Desktop.Tests;
@@ -42,6 +43,30 @@ public sealed class ProgramTests : IDisposable
         Assert.Equal("", run.Stdout);
         var line = Assert.Single(run.Stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries));
         Assert.Contains(option, line);
+    }
+
+    [Fact]
+    public void A_second_copy_on_the_same_data_directory_refuses_to_start_and_touches_nothing()
+    {
+        var data = _dir.File("data");
+        var options = new LaunchOptions { Headless = true, DataDirectory = data, Seed = 1 };
+        using (var first = new GameSession(options, hasWindow: false, TextWriter.Null))
+        {
+            first.Runtime.Service<Engine.PreferenceStore>().SetInt("Money", 5920);
+            first.Runtime.Service<Engine.PreferenceStore>().Flush();
+            var prefs = File.ReadAllBytes(Path.Combine(data, "prefs.json"));
+
+            var run = ProgramRun.Start(["--headless", "--frames", "60", "--summary", .. Data]);
+            Assert.Equal(GameSession.DataDirectoryInUse, run.ExitCode);
+            Assert.Equal("", run.Stdout);
+            var line = Assert.Single(run.Stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+            Assert.Contains("already using the data directory", line);
+            Assert.Contains("does not start", line);
+            Assert.Equal(prefs, File.ReadAllBytes(Path.Combine(data, "prefs.json")));
+            Assert.False(File.Exists(Path.Combine(data, "teeter.log.1")), "the second copy rotated the first one's log");
+        }
+        // Once the first copy has gone, the next one starts.
+        Assert.Equal(0, ProgramRun.Start(["--headless", "--frames", "10", .. Data]).ExitCode);
     }
 
     [Fact]

@@ -11,6 +11,9 @@ namespace Teeter.Desktop.Hosting;
 /// </summary>
 internal sealed class GameSession : IDisposable
 {
+    /// <summary>Exit code when another copy of the game holds the data directory.</summary>
+    public const int DataDirectoryInUse = 3;
+
     private readonly LaunchOptions _options;
     private readonly ScriptCommands? _commands;
     private readonly long? _lastFrame;
@@ -29,7 +32,15 @@ internal sealed class GameSession : IDisposable
         Runtime.Logger.AddSink(new ConsoleLogSink(console));
         DataPath = Engine.DataDirectory.Resolve(options.DataDirectory);
         // A directory that cannot be made leaves preferences and log in memory, with an error line saying so.
-        Engine.DataDirectory.Use(Runtime, DataPath);
+        try
+        {
+            Engine.DataDirectory.Use(Runtime, DataPath);
+        }
+        catch (DataDirectoryInUseException)
+        {
+            Runtime.Dispose();
+            throw new LaunchException($"teeter: another copy of Teeter is already using the data directory {DataPath}; this one does not start, so neither copy overwrites the other's progress (close the other copy, or give this one its own --data-dir).", DataDirectoryInUse);
+        }
         var platformData = Runtime.Service<PlatformServices>().DataDirectory;
         if (platformData is not null) SettingsStore.Of(Runtime).Open(Path.Combine(platformData, SettingsStore.FileName), Runtime.Logger);
         var platform = Runtime.Service<PlatformServices>();

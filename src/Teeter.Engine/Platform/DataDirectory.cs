@@ -40,9 +40,11 @@ public static class DataDirectory
     }
 
     /// <summary>
-    /// Makes <paramref name="path"/> the runtime's data directory: creates it, starts the log file there (the
-    /// previous one kept as teeter.log.1) and opens the preference store from prefs.json. When the directory cannot
-    /// be created, an error line says so and preferences and log stay in memory; false then.
+    /// Makes <paramref name="path"/> the runtime's data directory: creates it, takes its lock (see
+    /// <see cref="DataDirectoryLock"/>), starts the log file there (the previous one kept as teeter.log.1) and opens
+    /// the preference store from prefs.json. When the directory cannot be created, an error line says so and
+    /// preferences and log stay in memory; false then. When another copy of the game holds the directory, nothing
+    /// in it is touched and <see cref="DataDirectoryInUseException"/> is thrown.
     /// </summary>
     public static bool Use(Runtime runtime, string path)
     {
@@ -57,14 +59,22 @@ public static class DataDirectory
             runtime.Logger.Write(LogLevel.Error, "Couldn't use the data directory '" + path + "': " + e.Message + ". Preferences and the log are kept in memory only.");
             return false;
         }
+        runtime.TryGetService<DataDirectoryLock>(out var oldLock);
+        var held = oldLock is { } same && same.Directory == path ? same : DataDirectoryLock.Acquire(path, runtime.Logger);
         runtime.Service<PlatformServices>().DataDirectory = path;
         var log = FileLogSink.Open(Path.Combine(path, FileLogSink.FileName), runtime.Logger);
         if (log is not null) runtime.Logger.AddSink(log);
         var store = PreferenceStore.Open(Path.Combine(path, PreferenceStore.FileName), runtime.Logger);
         if (runtime.TryGetService<PreferenceStore>(out var old)) old.Dispose();
-        // Services are disposed in the order they were set: the store commits before the log closes.
+        // Services are disposed in the order they were set: the store commits before the log closes, and the
+        // lock goes last.
         runtime.SetService(store);
         if (log is not null) runtime.SetService(log);
+        if (held != oldLock)
+        {
+            oldLock?.Dispose();
+            runtime.SetService(held);
+        }
         return true;
     }
 }

@@ -63,4 +63,35 @@ public sealed class DataDirectoryTests
         Assert.Equal(5, PlayerPrefs.GetInt("Money"));
         Assert.Null(PlayerPrefs.Store.FilePath);
     }
+
+    [Fact]
+    public void A_second_runtime_on_a_held_data_directory_touches_nothing_in_it()
+    {
+        using var tmp = new TempDirectory();
+        var dir = tmp.File("teeter");
+        using (var first = new Runtime())
+        {
+            Assert.True(DataDirectory.Use(first, dir));
+            first.Service<PreferenceStore>().SetInt("Money", 5920);
+            first.Service<PreferenceStore>().Flush();
+            Log.Line("first copy");
+            var before = Snapshot(dir);
+
+            using (var second = new Runtime())
+            {
+                var refused = Assert.Throws<DataDirectoryInUseException>(() => DataDirectory.Use(second, dir));
+                Assert.Contains(dir, refused.Message);
+                Assert.False(second.TryGetService<PreferenceStore>(out _));
+            }
+            // The second copy neither rotated the first one's log nor wrote its preferences.
+            Assert.Equal(before, Snapshot(dir));
+        }
+        // The lock goes with the runtime that held it.
+        using var third = new Runtime();
+        Assert.True(DataDirectory.Use(third, dir));
+        Assert.Equal(5920, third.Service<PreferenceStore>().GetInt("Money"));
+    }
+
+    private static string Snapshot(string dir) =>
+        string.Join("\n", Directory.GetFiles(dir).Where(f => !f.EndsWith(DataDirectoryLock.FileName, StringComparison.Ordinal)).Order(StringComparer.Ordinal).Select(f => Path.GetFileName(f) + ": " + File.ReadAllText(f)));
 }

@@ -19,8 +19,8 @@ public sealed class DamagedFileTests
         // case, file, contents, what the log says
         { "truncated", Prefs, "{ \"version\": 1, \"ints\": { \"Tutorial\": 1, \"Mon", "is damaged" },
         { "random bytes", Prefs, "\u0007\u00ff\u0013garbage\u0001{{[[", "is damaged" },
-        { "wrong type", Prefs, "{ \"version\": 1, \"ints\": { \"Money\": \"lots\" } }", "is damaged" },
-        { "number too big for its type", Prefs, "{ \"version\": 1, \"ints\": { \"Money\": 99999999999 } }", "is damaged" },
+        { "wrong type", Prefs, "{ \"version\": 1, \"ints\": { \"Money\": \"lots\" } }", "cannot use" },
+        { "number too big for its type", Prefs, "{ \"version\": 1, \"ints\": { \"Money\": 99999999999 } }", "cannot use" },
         { "not an object", Prefs, "[1, 2, 3]", "is damaged" },
         { "unknown version", Prefs, "{ \"version\": 7, \"ints\": { \"Money\": 5 } }", "is damaged" },
         { "negative money", Prefs, "{ \"version\": 1, \"ints\": { \"Money\": -50 } }", "Money (-50)" },

@@ -231,8 +231,10 @@ public class ShopUI : WindowControl
             Play(buyFalse);
             return;
         }
-        GameManager.Instance.RemoveMoney(row.cost);
+        // Owned before the money goes: spending saves the profile, and a save holding the lower balance without
+        // the character would lose the coins if the game stopped before the next one.
         row.buy = true;
+        GameManager.Instance.RemoveMoney(row.cost);
         UpdateCharacterWindow();
         ReplaceCharacter();
         Globals.Instance.SaveProfile();

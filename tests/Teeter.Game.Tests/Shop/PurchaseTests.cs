@@ -31,6 +31,35 @@ public sealed class PurchaseTests : IDisposable
     }
 
     [Fact]
+    public void No_save_during_a_purchase_holds_the_lower_balance_without_the_character()
+    {
+        _f.Money = 150;
+        _f.OpenShop();
+        _f.Click("NextCharacter");
+        var saved = new List<(int Money, int Owned)>();
+        _f.Rt.Runtime.Logger.AddSink(new OnSave(() => saved.Add((_f.Rt.Prefs.GetInt("Money"), _f.Rt.Prefs.GetInt("Character1/Buy")))));
+
+        _f.Click("BuyCharacter");
+        // A game stopped after any of these saves keeps either the coins or the character.
+        Assert.NotEmpty(saved);
+        Assert.All(saved, s => Assert.True(s.Money == 150 || s.Owned == 1, $"a save holds {s.Money} coins and no character"));
+    }
+
+    private sealed class OnSave(Action saved) : ILogSink
+    {
+        public void Write(in LogEntry entry)
+        {
+            if (entry.Text == "Save profile") saved();
+        }
+
+        public void Repeated(in LogEntry entry, int repeats) => Write(entry);
+
+        public void Flush()
+        {
+        }
+    }
+
+    [Fact]
     public void One_coin_short_the_buy_button_refuses_and_a_direct_purchase_only_sounds_the_refusal()
     {
         _f.Money = 149;

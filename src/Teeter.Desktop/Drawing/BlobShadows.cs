@@ -17,6 +17,8 @@ internal sealed class BlobShadows
     public const float FadeHeight = 3.5f;
     /// <summary>How much of the true light slant a blob follows.</summary>
     public const float SlantShare = 0.3f;
+    /// <summary>Height above the surface past which a blob leans no further (a head's blob stays under the feet).</summary>
+    public const float SlantRise = 0.45f;
 
     private Bounds[] _receivers = new Bounds[64];
     private int _receiverCount;
@@ -78,7 +80,7 @@ internal sealed class BlobShadows
             if (fade <= 0f) continue;
             float rise = MathF.Max(0f, centre.Y - ground);
             // A blob is a contact shadow: it leans only a little way along the light.
-            var offset = slant * rise * SlantShare;
+            var offset = slant * MathF.Min(rise, SlantRise) * SlantShare;
             float grow = 1.15f + height * 0.12f;
             var size = c.size;
             var world = Matrix4x4.CreateScale(size.X * grow + 0.1f, 1f, size.Z * grow + 0.1f)

@@ -107,7 +107,7 @@ internal static class AdOverlayBuilder
         go.transform.SetParent(root, false);
         Canvas(go, AdOverlayLook.BannerOrder);
         var size = AdOverlayLook.BannerSize;
-        var strip = Panel(go.transform, "Strip", Top, new Vector2(0f, -3f), size, AdOverlayLook.Strip).transform;
+        var strip = Panel(go.transform, "Strip", Top, new Vector2(0f, -AdOverlayLook.BannerTop), size, AdOverlayLook.Strip).transform;
         var badge = Panel(strip, "Badge", Left, new Vector2(10f, 0f), new Vector2(62f, 26f), UiPalette.Gold).transform;
         Words(Label(badge, "Label", "AD", "РЕКЛАМА", 16, Centre, Vector2.Zero, new Vector2(56f, 24f), bold: true, colour: AdOverlayLook.Ink));
         var icon = Icon(strip, "Icon", SpriteNames.Crown, Left, new Vector2(82f, 0f), new Vector2(36f, 36f));

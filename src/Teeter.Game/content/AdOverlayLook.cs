@@ -12,6 +12,9 @@ internal static class AdOverlayLook
     /// <summary>The banner strip in canvas units: wide and low, so it fits above the menu's title.</summary>
     public static readonly Vector2 BannerSize = new(560f, 46f);
 
+    /// <summary>The gap between the top of the window and the banner strip, in canvas units.</summary>
+    public const float BannerTop = 3f;
+
     public static readonly Vector2 StageSize = new(940f, 430f);
 
     public static Color Backdrop => new(0.04f, 0.05f, 0.1f);

@@ -19,7 +19,7 @@ internal static class EndWindow
     {
         var end = WindowFactory.RunWindow<EndUI>(dialog, "End", WindowControl.TTypeWindow.End, WindowControl.TTypePriority.Singleton, dim: true, out var content);
         // A burst behind the panel's corner; it shrinks away behind the panel once the rows are counted.
-        var splash = Icon(content.transform, "Splash", SpriteNames.ImpactStar, Centre, new Vector2(-378f, 278f), new Vector2(190f, 190f));
+        var splash = Icon(content.transform, "Splash", SpriteNames.ImpactStar, Centre, new Vector2(-372f, 232f), new Vector2(180f, 180f));
         splash.transform.localRotation = MathX.Euler(0f, 0f, 14f);
         end.splashBlood = splash.transform;
         var panel = Panel(content.transform, "Panel", Centre, new Vector2(0f, -8f), PanelSize, UiPalette.DialogPanel).transform;
@@ -81,14 +81,17 @@ internal static class EndWindow
     /// </summary>
     private static void Experience(EndUI end, Transform panel)
     {
-        Label(panel, "ExperienceCaption", "EXPERIENCE", "ОПЫТ", 22, Bottom, new Vector2(0f, 160f), new Vector2(300f, 30f), bold: true, colour: UiPalette.TextSoft);
+        // The caption and the number sit on the bar's own line, at its two ends, so they read as one.
+        Label(panel, "ExperienceCaption", "EXPERIENCE", "ОПЫТ", 22, Bottom, new Vector2(-150f, 160f), new Vector2(260f, 30f), TextAnchor.MiddleLeft,
+            bold: true, colour: UiPalette.TextSoft);
         end.fillExpereince = Bar(panel, "ExperienceBar", Bottom, new Vector2(0f, 126f), new Vector2(560f, 28f), UiPalette.Experience);
 
-        var shown = Element(panel, "RankBlock", Centre, new Vector2(0f, -3f), new Vector2(560f, 160f));
+        var shown = Stretch(panel, "RankBlock");
         end.expereince = shown.gameObject.AddComponent<CanvasGroup>();
-        var badge = Icon(shown.transform, "Badge", SpriteNames.Circle, Centre, new Vector2(-110f, 0f), new Vector2(140f, 140f), UiPalette.Primary);
+        var badge = Icon(shown.transform, "Badge", SpriteNames.Circle, Centre, new Vector2(0f, -3f), new Vector2(140f, 140f), UiPalette.Primary);
         Label(badge.transform, "Caption", "RANK", "РАНГ", 20, Centre, new Vector2(0f, 38f), new Vector2(110f, 28f), bold: true);
         end.txtRank = Label(badge.transform, "Value", "1", null, 64, Centre, new Vector2(0f, -10f), new Vector2(120f, 76f), bold: true).gameObject;
-        end.txtExpereince = Label(shown.transform, "Value", "0/1000", null, 52, Centre, new Vector2(110f, 0f), new Vector2(260f, 70f), bold: true).gameObject;
+        end.txtExpereince = Label(shown.transform, "Value", "0/1000", null, 28, Bottom, new Vector2(150f, 160f), new Vector2(260f, 32f), TextAnchor.MiddleRight,
+            bold: true).gameObject;
     }
 }

@@ -11,11 +11,13 @@ internal static class LevelSelectPage
 {
     private static readonly Vector2 PanelSize = new(800f, 540f);
     private const float ButtonSize = 92f;
+    private const float NumberHeight = 56f, MarkSize = 26f;
 
     public static LevelsUI Build(MainMenu menu)
     {
         var page = WindowFactory.Page<LevelsUI>(menu.transform, "Levels", WindowControl.TTypeWindow.Levels, out var content);
-        var body = Panel(content.transform, "Panel", Centre, new Vector2(0f, -20f), PanelSize).transform;
+        // A solid panel: the walker standing in the menu's scene must not show through the grid.
+        var body = Panel(content.transform, "Panel", Centre, new Vector2(0f, -20f), PanelSize, UiPalette.DialogPanel).transform;
         Label(body, "Title", "LEVELS", "УРОВНИ", 52, Top, new Vector2(0f, -16f), new Vector2(640f, 66f), bold: true, colour: UiPalette.Gold);
 
         var header = Panel(body, "Cluster", Top, new Vector2(0f, -92f), new Vector2(460f, 64f), UiPalette.PanelInner).transform;
@@ -43,10 +45,19 @@ internal static class LevelSelectPage
     {
         var button = Button(grid, "Level", "1", "1", Centre, Vector2.Zero, new Vector2(ButtonSize, ButtonSize), UiPalette.Primary, fontSize: 44);
         var label = button.transform.Find("Label")!.gameObject;
+        // The number takes the upper part of the tile and the mark sits in the strip below it, so they never meet.
+        var number = label.GetComponent<RectTransform>()!;
+        number.anchorMin = new Vector2(0f, 1f);
+        number.anchorMax = new Vector2(1f, 1f);
+        number.pivot = new Vector2(0.5f, 1f);
+        number.sizeDelta = new Vector2(-8f, NumberHeight);
+        number.anchoredPosition = new Vector2(0f, -4f);
+        var text = label.GetComponent<Text>()!;
+        text.fontSize = text.resizeTextMaxSize = 40;
         // The number is written by the game, never translated.
         var russian = label.GetComponent<LanguageTxt>();
         if (russian is not null) Object.DestroyImmediate(russian);
-        var badge = Icon(button.transform, "Lock", SpriteNames.Lock, new Vector2(1f, 0f), new Vector2(-4f, 4f), new Vector2(34f, 34f));
+        var badge = Icon(button.transform, "Lock", SpriteNames.Lock, new Vector2(1f, 0f), new Vector2(-6f, 5f), new Vector2(MarkSize, MarkSize));
         var level = button.gameObject.AddComponent<UILevelButton>();
         level.txtIndex = label.GetComponent<Text>();
         level.stateOpen = badge;

@@ -39,6 +39,8 @@ internal static class MenuHomePage
         splash.transform.localScale = Vector3.Zero;
         var animator = splash.gameObject.AddComponent<Animator>();
         animator.runtimeAnimatorController = UiAnimations.Splash;
+        // The menu raises the title once; a visit to another page hides the home page and must not reset it.
+        animator.keepAnimatorStateOnDisable = true;
         menu.splashAnim = animator;
         var title = Label(splash.transform, "Title", "TEETER", "TEETER", 108, Top, Vector2.Zero, new Vector2(700f, 120f), bold: true);
         title.effect = TextEffect.Outline;

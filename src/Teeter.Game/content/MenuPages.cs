@@ -13,6 +13,7 @@ internal static class MenuPages
     public static ShopUI Shop(MainMenu menu, GameManager game)
     {
         var page = WindowFactory.Page<ShopUI>(menu.transform, "Shop", TTypeWindow.Shop, out var content);
+        content.gameObject.AddComponent<BannerClearance>();
         ShopPage.Build(page, content);
         Label(content.transform, "Title", "SHOP", "МАГАЗИН", 56, Top, new Vector2(0f, -28f), new Vector2(600f, 74f), bold: true);
         Button(content.transform, "Back", "BACK", "НАЗАД", new Vector2(0f, 0f), new Vector2(24f, 24f), new Vector2(200f, 72f), UiPalette.Quiet, SpriteNames.ArrowLeft)

@@ -48,13 +48,16 @@ public static class RunContent
         return new Managers(game, player, puppet);
     }
 
-    /// <summary>The screen overlay the flying coins cross, above the run's windows.</summary>
+    /// <summary>
+    /// The screen overlay the flying coins cross: above the HUD, whose counter they fly to, and below the dialogs,
+    /// so a reward paid as a dialog opens (a finished level) never flies over its title.
+    /// </summary>
     public static Transform CoinOverlay()
     {
         var go = new GameObject("CoinOverlay");
         go.AddComponent<RectTransform>();
         var canvas = go.AddComponent<Canvas>();
-        canvas.sortingOrder = 80;
+        canvas.sortingOrder = (WindowFactory.HudOrder + WindowFactory.DialogOrder) / 2;
         go.AddComponent<CanvasScaler>();
         return go.transform;
     }

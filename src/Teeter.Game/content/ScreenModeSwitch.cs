@@ -7,13 +7,5 @@ public sealed class ScreenModeSwitch : Behaviour
 
     public void Switch() => Screen.fullScreen = !Screen.fullScreen;
 
-    protected override void Update()
-    {
-        if (!mark.Exists()) return;
-        var c = mark.color;
-        float a = Screen.fullScreen ? 1f : 0.25f;
-        if (c.a == a) return;
-        c.a = a;
-        mark.color = c;
-    }
+    protected override void Update() => Extras.SettingsRows.ShowSwitch(mark, Screen.fullScreen);
 }

@@ -29,6 +29,25 @@ public static class SettingsRows
 
     public static Color NotChosen => UiPalette.Quiet;
 
+    /// <summary>
+    /// Shows a switch as on (the chosen colour with a white tick) or off (a quiet tile without a tick), so the
+    /// two can never be mistaken for each other. <paramref name="mark"/> is the tick on the switch's face.
+    /// </summary>
+    public static void ShowSwitch(Image? mark, bool on)
+    {
+        if (!mark.Exists()) return;
+        var c = mark!.color;
+        float a = on ? 1f : 0f;
+        if (c.a != a)
+        {
+            c.a = a;
+            mark.color = c;
+        }
+        var face = mark.transform.parent is { } p ? p.GetComponent<Image>() : null;
+        var want = on ? Chosen : NotChosen;
+        if (face.Exists() && face!.color != want) face.color = want;
+    }
+
     public static SettingsControls Build(Transform body)
     {
         var controls = body.gameObject.AddComponent<SettingsControls>();
@@ -84,7 +103,7 @@ public static class SettingsRows
 
     private static Image Switch(Transform row, string name, SettingsControls controls, string method)
     {
-        var button = IconButton(row, name, SpriteNames.Check, Right, new Vector2(-12f, 0f), SwitchSize, UiPalette.Secondary).On(controls, method);
+        var button = IconButton(row, name, SpriteNames.Check, Right, new Vector2(-12f, 0f), SwitchSize, NotChosen).On(controls, method);
         return button.transform.Find("Icon")!.GetComponent<Image>()!;
     }
 

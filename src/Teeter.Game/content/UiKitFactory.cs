@@ -137,6 +137,8 @@ public static class UiKitFactory
         }
         var label = Label(t, "Label", text, russian, fontSize, Centre, new Vector2((left - 16f) / 2f, 3f), new Vector2(size.X - left - 16f, size.Y - 12f), bold: true);
         label.effect = TextEffect.Shadow;
+        // A control's caption stays on one line: a long one shrinks to fit rather than break in two.
+        label.horizontalOverflow = HorizontalWrapMode.Overflow;
         return button;
     }
 
@@ -148,6 +150,9 @@ public static class UiKitFactory
         return button;
     }
 
+    /// <summary>The tint of a button that refuses presses: darker and greyer, fully opaque.</summary>
+    public static readonly Color DisabledTint = new(0.58f, 0.58f, 0.62f, 1f);
+
     private static ButtonUI ButtonBase(Transform parent, string name, Vector2 anchor, Vector2 at, Vector2 size, Color colour)
     {
         var go = Element(parent, name, anchor, at, size).gameObject;
@@ -157,6 +162,10 @@ public static class UiKitFactory
         image.color = colour;
         var button = go.AddComponent<ButtonUI>();
         button.targetGraphic = image;
+        // A button that refuses presses is dimmed but stays solid: nothing behind it shows through.
+        var block = button.colors;
+        block.disabledColor = DisabledTint;
+        button.colors = block;
         go.AddComponent<ButtonFeel>();
         return button;
     }

@@ -25,6 +25,7 @@ public static class WindowFactory
         go.AddComponent<CanvasGroup>().alpha = 0f;
         if (dim) UiKitFactory.Dim(go.transform);
         content = UiKitFactory.Stretch(go.transform, "Content");
+        content.gameObject.AddComponent<BannerClearance>();
         content.transform.localScale = new Vector3(dim ? UiAnimations.DialogHiddenScale : UiAnimations.PageHiddenScale);
         go.AddComponent<Animator>().runtimeAnimatorController = dim ? UiAnimations.Dialog : UiAnimations.Page;
         var window = go.AddComponent<T>();

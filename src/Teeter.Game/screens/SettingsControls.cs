@@ -78,13 +78,5 @@ public sealed class SettingsControls : Behaviour
         }
     }
 
-    private static void Mark(Image? mark, bool on)
-    {
-        if (!mark.Exists()) return;
-        var c = mark.color;
-        float a = on ? 1f : 0.25f;
-        if (c.a == a) return;
-        c.a = a;
-        mark.color = c;
-    }
+    private static void Mark(Image? mark, bool on) => SettingsRows.ShowSwitch(mark, on);
 }

@@ -7,5 +7,5 @@ public sealed class ScreenModeSwitch : Behaviour
 
     public void Switch() => Screen.fullScreen = !Screen.fullScreen;
 
-    protected override void Update() => Extras.SettingsRows.ShowSwitch(mark, Screen.fullScreen);
+    protected override void Update() => SettingsRows.ShowSwitch(mark, Screen.fullScreen);
 }

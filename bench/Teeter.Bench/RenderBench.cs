@@ -37,7 +37,7 @@ internal static class RenderBench
         Raylib.SetConfigFlags(0);
         Raylib.InitWindow(Width, Height, "Teeter render benchmark");
         Raylib.SetTargetFPS(0);
-        var font = Raylib.LoadFontEx(Path.Combine(AppContext.BaseDirectory, "assets", "fonts", "DejaVuSans.ttf"), 32, null!, 0);
+        var font = Raylib.LoadFontFromMemory(".ttf", FontLibrary.FaceData(FontLibrary.RegularFile), 32, null!, 0);
         bool ok = true;
         try
         {

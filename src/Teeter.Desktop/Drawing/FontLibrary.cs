@@ -29,15 +29,11 @@ internal sealed class FontLibrary : ITextMeasurer, IDisposable
     private readonly Dictionary<(string File, int Size), long> _lastUsed = new();
     private readonly List<(string File, int Size)> _stale = new();
     private long _frame;
-    private readonly string _directory;
     private readonly Logger? _log;
     private readonly HashSet<string> _missing = new();
+    private readonly Dictionary<string, byte[]> _faces = new(StringComparer.Ordinal);
 
-    public FontLibrary(string? directory = null, Logger? log = null)
-    {
-        _directory = directory ?? Path.Combine(AppContext.BaseDirectory, "assets", "fonts");
-        _log = log;
-    }
+    public FontLibrary(Logger? log = null) => _log = log;
 
     /// <summary>Number of font objects loaded now.</summary>
     public int LoadedCount => _fonts.Count;
@@ -107,18 +103,25 @@ internal sealed class FontLibrary : ITextMeasurer, IDisposable
         }
     }
 
+    /// <summary>The bundled font file of a face ("DejaVuSans.ttf"), as raylib reads it.</summary>
+    public static byte[] FaceData(string file) => BundledFiles.Read("fonts/" + file);
+
     private Font Load(string file, int size)
     {
-        var path = Path.Combine(_directory, file);
-        if (!File.Exists(path))
+        if (!_faces.TryGetValue(file, out var data))
         {
-            if (_missing.Add(path)) _log?.Write(LogLevel.Warning, "Font file missing, using the built-in font: " + path);
-            return Raylib.GetFontDefault();
+            if (!BundledFiles.Has("fonts/" + file))
+            {
+                if (_missing.Add(file)) _log?.Write(LogLevel.Warning, "Font not built into the program, using the built-in font: " + file);
+                return Raylib.GetFontDefault();
+            }
+            data = FaceData(file);
+            _faces[file] = data;
         }
-        var font = Raylib.LoadFontEx(path, size, Codepoints, Codepoints.Length);
+        var font = Raylib.LoadFontFromMemory(".ttf", data, size, Codepoints, Codepoints.Length);
         if (font.Texture.Id == 0)
         {
-            if (_missing.Add(path)) _log?.Write(LogLevel.Warning, "Font could not be loaded, using the built-in font: " + path);
+            if (_missing.Add(file)) _log?.Write(LogLevel.Warning, "Font could not be loaded, using the built-in font: " + file);
             return Raylib.GetFontDefault();
         }
         // Drawn at its own size on whole pixels the atlas maps texel for texel; bilinear only softens scaled text.

@@ -4,7 +4,7 @@ using Rl = Raylib_cs;
 
 namespace Teeter.Desktop.Drawing;
 
-/// <summary>A GLSL program loaded from the Shaders folder, with its uniform locations looked up once each.</summary>
+/// <summary>A GLSL program built from the program's bundled shaders, with its uniform locations looked up once each.</summary>
 internal sealed class ShaderProgram : IDisposable
 {
     private readonly Dictionary<string, int> _locations = new(StringComparer.Ordinal);
@@ -19,9 +19,6 @@ internal sealed class ShaderProgram : IDisposable
 
     public string Name { get; }
 
-    /// <summary>The folder the GLSL files are copied to next to the program.</summary>
-    public static string Folder => Path.Combine(AppContext.BaseDirectory, "Shaders");
-
     /// <summary>Loads <paramref name="fragmentFile"/> (and <paramref name="vertexFile"/>, else raylib's default vertex stage).</summary>
     public static ShaderProgram Load(string? vertexFile, string fragmentFile)
     {
@@ -33,12 +30,7 @@ internal sealed class ShaderProgram : IDisposable
         return new ShaderProgram(shader, fragmentFile);
     }
 
-    private static string ReadSource(string file)
-    {
-        string path = Path.Combine(Folder, file);
-        if (!File.Exists(path)) throw new FileNotFoundException($"Shader file missing: {path}", path);
-        return File.ReadAllText(path);
-    }
+    private static string ReadSource(string file) => BundledFiles.ReadText("Shaders/" + file);
 
     public int Location(string uniform)
     {

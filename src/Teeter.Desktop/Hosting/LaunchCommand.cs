@@ -84,6 +84,7 @@ internal sealed class LaunchCommand
                      _connectivityUrl, _width, _height, _fullscreen, _vsync, _start, _level, _gallery, _rippleDemo, _tour,
                  })
             _root.Options.Add(o);
+        ProgramVersion.Attach(_root);
     }
 
     /// <summary>The root command, for showing help.</summary>

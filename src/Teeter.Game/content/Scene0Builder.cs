@@ -12,6 +12,7 @@ internal static class Scene0Builder
         FrameworkPrefabs.Loader();
         var camera = WorldPrefabs.MainCamera();
         WorldPrefabs.Sun();
+        DistantScenery.Build(camera.transform);
         TutorialBuilder.Build(camera);
         PlayerAidsContent.Tutorial();
     }

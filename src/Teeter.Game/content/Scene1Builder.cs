@@ -16,6 +16,7 @@ internal static class Scene1Builder
         var camera = WorldPrefabs.MainCamera();
         WorldPrefabs.Sun();
         WorldPrefabs.Ground();
+        DistantScenery.Build(camera.transform);
         new GameObject("InputManager").AddComponent<InputManager>();
         new GameObject("AdmobManager").AddComponent<AdmobManager>();
         var carousel = CataloguePrefabs.CarouselContent();
@@ -33,7 +34,7 @@ internal static class Scene1Builder
             var rig = row.humanoid.Exists() ? row.humanoid.GetComponent<CharacterRig>() : null;
             if (rig is not null) RunContent.EquipWalker(rig);
         }
-        TrackContent.Build(run.Player);
+        TrackScenery.Build(TrackContent.Build(run.Player));
         MenuBuilder.Build(run.Game);
         MenuBuilder.EventSystem();
         // The shop window comes with the menu; without one the run still needs its books kept.

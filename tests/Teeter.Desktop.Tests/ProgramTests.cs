@@ -45,6 +45,42 @@ public sealed class ProgramTests : IDisposable
         Assert.Contains(option, line);
     }
 
+    public static TheoryData<string, string> UnusableScripts => new()
+    {
+        { "named pipe", "not a regular file" },
+        { "link to /dev/zero", "not a regular file" },
+        { "a million lines", "larger than" },
+        { "binary", "line 1" },
+    };
+
+    [Theory]
+    [MemberData(nameof(UnusableScripts))]
+    public void A_script_that_cannot_be_used_exits_2_with_one_printable_line(string kind, string says)
+    {
+        var script = _dir.File("timeline.txt");
+        switch (kind)
+        {
+            case "named pipe":
+                using (var mkfifo = System.Diagnostics.Process.Start("mkfifo", [script])) mkfifo.WaitForExit();
+                break;
+            case "link to /dev/zero":
+                File.CreateSymbolicLink(script, "/dev/zero");
+                break;
+            case "a million lines":
+                File.WriteAllText(script, string.Concat(Enumerable.Repeat("0.5 tap\n", 1_000_000)));
+                break;
+            default:
+                // Bytes that would move the cursor, clear the screen and ring the bell if echoed to a terminal.
+                File.WriteAllBytes(script, [0x1B, (byte)'[', (byte)'2', (byte)'J', 0x07, 0xFF, 0x00, (byte)' ', (byte)'t', (byte)'a', (byte)'p', 0x9B, (byte)'\n']);
+                break;
+        }
+        var run = ProgramRun.Start(["--headless", "--script", script, .. Data]);
+        Assert.Equal(2, run.ExitCode);
+        var line = Assert.Single(run.Stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.Contains(says, line);
+        Assert.All(line, c => Assert.False(char.IsControl(c) || c == '\uFFFD', $"unprintable U+{(int)c:X4} in: {line}"));
+    }
+
     [Fact]
     public void A_second_copy_on_the_same_data_directory_refuses_to_start_and_touches_nothing()
     {
@@ -84,13 +120,18 @@ public sealed class ProgramTests : IDisposable
     public void Window_run_saves_the_asked_frames_as_pictures_of_the_scene()
     {
         var script = _dir.File("shots.txt");
-        File.WriteAllText(script, "1.0 screenshot " + _dir.File("scripted/late.png") + "\n1.2 quit\n");
+        // A script may name any file; one that is already there and is not a picture is left alone.
+        var notes = _dir.File("notes.txt");
+        File.WriteAllText(notes, "the player's own notes");
+        File.WriteAllText(script, "1.0 screenshot " + _dir.File("scripted/late.png") + "\n1.1 screenshot " + notes + "\n1.2 quit\n");
         var early = _dir.File("early.png");
         var run = ProgramRun.StartInVirtualDisplay(["--screenshot", early, "--screenshot-at", "0.5", "--script", script, "--summary", .. Data]);
         Assert.True(run.ExitCode == 0, run.Stderr);
         using var summary = JsonDocument.Parse(run.Stdout.Trim());
         // Timeline times are frame start times: the frame that starts at 1.2 s is frame 73, and the run ends with it.
         Assert.Equal(73, summary.RootElement.GetProperty("frames").GetInt32());
+        Assert.Equal("the player's own notes", File.ReadAllText(notes));
+        Assert.Single(run.Stderr.Split('\n'), l => l.Contains("not saved") && l.Contains("not a PNG image"));
         foreach (var path in new[] { early, _dir.File("scripted/late.png") })
         {
             var image = Raylib.LoadImage(path);
@@ -104,6 +145,27 @@ public sealed class ProgramTests : IDisposable
                 Raylib.UnloadImage(image);
             }
         }
+    }
+
+    [Fact]
+    public void A_screenshot_replaces_only_an_earlier_picture()
+    {
+        var png = _dir.File("old.png");
+        File.WriteAllBytes(png, [0x89, (byte)'P', (byte)'N', (byte)'G', 0x0D, 0x0A, 0x1A, 0x0A, 0, 0, 0, 13]);
+        var text = _dir.File("notes.png");
+        File.WriteAllText(text, "not a picture, whatever its name");
+        var link = _dir.File("link.png");
+        File.CreateSymbolicLink(link, png);
+        var pipe = _dir.File("pipe.png");
+        using (var mkfifo = System.Diagnostics.Process.Start("mkfifo", [pipe])) mkfifo.WaitForExit();
+        Directory.CreateDirectory(_dir.File("folder.png"));
+
+        Assert.Null(Screenshot.WhyNotReplace(_dir.File("new.png")));
+        Assert.Null(Screenshot.WhyNotReplace(png));
+        Assert.Contains("not a PNG image", Screenshot.WhyNotReplace(text));
+        Assert.Contains("link", Screenshot.WhyNotReplace(link));
+        Assert.Contains("not a file", Screenshot.WhyNotReplace(pipe));
+        Assert.Contains("not a file", Screenshot.WhyNotReplace(_dir.File("folder.png")));
     }
 
     private static int DistinctColours(Image image)

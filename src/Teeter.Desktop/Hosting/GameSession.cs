@@ -184,22 +184,23 @@ internal sealed class GameSession : IDisposable
 
     private static ScriptedInput LoadScript(string path)
     {
-        string text;
+        var shown = ScriptParser.Printable(path, 4096);
         try
         {
-            text = File.ReadAllText(path);
+            // Read as it is parsed, and never more than a timeline can sensibly hold.
+            return new ScriptedInput(ScriptParser.Parse(SmallFile.ReadLines(path, ScriptParser.MaximumFileBytes)));
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (SmallFileRefusedException e)
         {
-            throw new LaunchException($"teeter: cannot read the script {path}: {e.Message}", 2);
-        }
-        try
-        {
-            return ScriptedInput.FromText(text);
+            throw new LaunchException($"teeter: the script {e.Message.Replace(path, shown, StringComparison.Ordinal)}", 2);
         }
         catch (FormatException e)
         {
-            throw new LaunchException($"teeter: {path}, {e.Message}", 2);
+            throw new LaunchException($"teeter: {shown}, {e.Message}", 2);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new LaunchException($"teeter: cannot read the script {shown}: {e.Message}", 2);
         }
     }
 

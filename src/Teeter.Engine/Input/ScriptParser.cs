@@ -10,29 +10,60 @@ public static class ScriptParser
         "down", "up", "tap", "hold", "key", "click", "swipe", "screenshot", "quit", "move",
     };
 
+    /// <summary>The largest timeline file read (some 100 000 lines; the game's own scripts are a few hundred).</summary>
+    public const int MaximumFileBytes = 1 << 20;
+
     /// <summary>Parses a whole timeline; a malformed line throws <see cref="FormatException"/> naming the line.</summary>
-    public static List<ScriptAction> Parse(string text)
+    public static List<ScriptAction> Parse(string text) => Parse(text.Replace("\r", "").Split('\n'));
+
+    /// <summary>
+    /// Parses a timeline line by line (a file is read as it is parsed); a malformed line throws
+    /// <see cref="FormatException"/> naming the line, with only printable characters of what it quotes.
+    /// </summary>
+    public static List<ScriptAction> Parse(IEnumerable<string> lines)
     {
         var list = new List<ScriptAction>();
-        var lines = text.Replace("\r", "").Split('\n');
-        for (int i = 0; i < lines.Length; i++)
+        int number = 0;
+        foreach (var text in lines)
         {
-            var line = lines[i];
+            number++;
+            var line = text;
             int hash = line.IndexOf('#');
             if (hash >= 0) line = line[..hash];
             var parts = line.Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries);
             if (parts.Length == 0) continue;
             if (!double.TryParse(parts[0], NumberStyles.Float, CultureInfo.InvariantCulture, out var t) || t < 0 || double.IsNaN(t))
-                throw new FormatException($"line {i + 1}: '{parts[0]}' is not a time in seconds");
-            if (parts.Length < 2) throw new FormatException($"line {i + 1}: an action is missing after the time");
+                throw new FormatException($"line {number}: '{Printable(parts[0])}' is not a time in seconds");
+            if (parts.Length < 2) throw new FormatException($"line {number}: an action is missing after the time");
             var verb = parts[1].ToLowerInvariant();
-            if (!Verbs.Contains(verb)) throw new FormatException($"line {i + 1}: unknown action '{parts[1]}'");
+            if (!Verbs.Contains(verb)) throw new FormatException($"line {number}: unknown action '{Printable(parts[1])}'");
             var args = parts[2..];
-            Validate(verb, args, i + 1);
-            list.Add(new ScriptAction(t, verb, args, i + 1));
+            Validate(verb, args, number);
+            list.Add(new ScriptAction(t, verb, args, number));
         }
         list.Sort(static (a, b) => a.Time != b.Time ? a.Time.CompareTo(b.Time) : a.Line.CompareTo(b.Line));
         return list;
+    }
+
+    /// <summary>
+    /// <paramref name="text"/> as it may be shown on a terminal: control characters, undecodable bytes and other
+    /// invisible characters become '?', and at most <paramref name="longest"/> characters are kept.
+    /// </summary>
+    public static string Printable(string text, int longest = 40)
+    {
+        var shown = new System.Text.StringBuilder(Math.Min(text.Length, longest + 1));
+        foreach (var c in text)
+        {
+            if (shown.Length == longest)
+            {
+                shown.Append('…');
+                break;
+            }
+            var category = char.GetUnicodeCategory(c);
+            bool invisible = char.IsControl(c) || c == '\uFFFD' || category is UnicodeCategory.Format or UnicodeCategory.Surrogate or UnicodeCategory.PrivateUse or UnicodeCategory.OtherNotAssigned or UnicodeCategory.LineSeparator or UnicodeCategory.ParagraphSeparator;
+            shown.Append(invisible ? '?' : c);
+        }
+        return shown.ToString();
     }
 
     private static void Validate(string verb, string[] args, int line)
@@ -41,7 +72,7 @@ public static class ScriptParser
         {
             case "tap" or "hold" or "swipe":
                 if (args.Length > 0 && !float.TryParse(args[0], NumberStyles.Float, CultureInfo.InvariantCulture, out _))
-                    throw new FormatException($"line {line}: '{args[0]}' is not a number");
+                    throw new FormatException($"line {line}: '{Printable(args[0])}' is not a number");
                 if (args.Length == 0 && verb != "tap") throw new FormatException($"line {line}: {verb} needs a number");
                 break;
             case "down" or "up" or "move":
@@ -49,7 +80,7 @@ public static class ScriptParser
                     throw new FormatException($"line {line}: {verb} takes no position or 'x y'");
                 break;
             case "key":
-                if (args.Length != 1 || !KeyNames.TryParse(args[0], out _)) throw new FormatException($"line {line}: unknown key '{string.Join(' ', args)}'");
+                if (args.Length != 1 || !KeyNames.TryParse(args[0], out _)) throw new FormatException($"line {line}: unknown key '{Printable(string.Join(' ', args))}'");
                 break;
             case "click" or "screenshot":
                 if (args.Length == 0) throw new FormatException($"line {line}: {verb} needs a name");

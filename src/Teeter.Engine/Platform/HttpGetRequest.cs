@@ -13,11 +13,14 @@ public sealed class HttpGetRequest : IDisposable
     /// <summary>The most of a response body that is kept; the rest is not read.</summary>
     public const int MaximumBodyBytes = 1 << 20;
 
+    /// <summary>How many redirects are followed before the request ends as a network error.</summary>
+    public const int MaximumRedirects = 5;
+
     private static readonly HttpClient Client = new(new SocketsHttpHandler
     {
         PooledConnectionLifetime = TimeSpan.FromMinutes(2),
         AllowAutoRedirect = true,
-        MaxAutomaticRedirections = 5,
+        MaxAutomaticRedirections = MaximumRedirects,
     })
     {
         Timeout = System.Threading.Timeout.InfiniteTimeSpan,
@@ -95,6 +98,12 @@ public sealed class HttpGetRequest : IDisposable
             using var request = new HttpRequestMessage(HttpMethod.Get, uri);
             using var response = await Client.SendAsync(request, HttpCompletionOption.ResponseHeadersRead, token).ConfigureAwait(false);
             long code = (long)response.StatusCode;
+            // Redirects are followed up to the limit; an answer that still redirects after them never arrived.
+            if (code is >= 300 and < 400)
+            {
+                Finish(networkError: true, 0, "Too many redirects (still " + code + " after " + MaximumRedirects + ")", "");
+                return;
+            }
             string body = await ReadBodyAsync(response.Content, token).ConfigureAwait(false);
             string? problem = code >= 400 ? "HTTP/" + response.Version.ToString(2) + " " + code + " " + (response.ReasonPhrase ?? ReasonOf(response.StatusCode)) : null;
             Finish(networkError: false, code, problem, body);

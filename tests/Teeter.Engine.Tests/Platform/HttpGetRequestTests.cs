@@ -41,6 +41,17 @@ public sealed class HttpGetRequestTests
     }
 
     [Fact]
+    public void A_redirect_loop_is_a_network_error_not_an_answer()
+    {
+        using var server = new LoopbackHttpServer("HTTP/1.1 302 Found\r\nLocation: /again\r\nContent-Length: 0\r\nConnection: close\r\n\r\n");
+        using var request = Run(server.Url);
+        Assert.True(request.isNetworkError);
+        Assert.Equal(0, request.responseCode);
+        Assert.Contains("redirect", request.error, StringComparison.OrdinalIgnoreCase);
+        Assert.True(server.Requests <= 6, $"{server.Requests} requests: the redirects are not bounded");
+    }
+
+    [Fact]
     public void A_closed_port_is_a_network_error_with_its_reason()
     {
         using var request = Run("http://127.0.0.1:" + LoopbackHttpServer.ClosedPort() + "/");

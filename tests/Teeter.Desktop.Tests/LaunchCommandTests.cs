@@ -41,7 +41,7 @@ public sealed class LaunchCommandTests
     {
         Assert.Null(Parse().Start);
         Assert.Equal(new StartRequest(StartMode.Battle), Parse("--start", "battle").Start);
-        Assert.Equal(new StartRequest(StartMode.Level, 2, 7), Parse("--start", "level", "--level", "2,7").Start);
+        Assert.Equal(new StartRequest(StartMode.Level, 1, 7), Parse("--start", "level", "--level", "1,7").Start);
         // A level on its own means a level run.
         Assert.Equal(new StartRequest(StartMode.Level, 0, 3), Parse("--level", "0,3").Start);
     }
@@ -59,6 +59,8 @@ public sealed class LaunchCommandTests
 
     [Theory]
     [InlineData("--level 1,x")]
+    [InlineData("--level 0,99")]
+    [InlineData("--level 2,0")]
     [InlineData("--level 1,2 --start infinity")]
     [InlineData("--gallery --ripple-demo")]
     [InlineData("--connectivity-url notaurl")]

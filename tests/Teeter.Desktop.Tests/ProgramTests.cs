@@ -33,6 +33,7 @@ public sealed class ProgramTests : IDisposable
     [InlineData("--frames", "abc")]
     [InlineData("--seconds", "-1")]
     [InlineData("--start", "walk")]
+    [InlineData("--level", "5,0")]
     [InlineData("--width", "320")]
     [InlineData("--lang", "klingon")]
     [InlineData("--script", "/no/such/timeline.txt")]

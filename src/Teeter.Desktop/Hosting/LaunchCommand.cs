@@ -39,8 +39,11 @@ internal sealed class LaunchCommand
         _level.Validators.Add(r =>
         {
             var text = r.GetValueOrDefault<string?>();
-            if (text is not null && ParseLevel(text) is null)
+            if (text is null) return;
+            if (ParseLevel(text) is not { } level)
                 r.AddError($"--level takes the cluster and the level index as two whole numbers, e.g. 0,3 (got '{text}').");
+            else if (NoSuchLevel(level) is { } problem)
+                r.AddError($"--level {text} names no level: {problem}.");
         });
         _lang.Validators.Add(r =>
         {
@@ -132,6 +135,15 @@ internal sealed class LaunchCommand
             Demo = result.GetValue(_gallery) ? "gallery" : result.GetValue(_rippleDemo) ? "ripple-demo" : null,
             TourDirectory = result.GetValue(_tour) is { } tour ? Path.GetFullPath(tour) : null,
         });
+    }
+
+    // What is wrong with a level the game's table does not hold, or null when it holds it.
+    private static string? NoSuchLevel((int Cluster, int Level) level)
+    {
+        var clusters = Game.Content.LevelTable.Clusters;
+        if (level.Cluster >= clusters.Length) return $"the clusters are 0 to {clusters.Length - 1}";
+        int levels = clusters[level.Cluster].Levels.Length;
+        return level.Level < levels ? null : $"cluster {level.Cluster} has the levels 0 to {levels - 1}";
     }
 
     private static (int Cluster, int Level)? ParseLevel(string text)

@@ -50,6 +50,7 @@ internal sealed class GameSession : IDisposable
         Host.Headless = !hasWindow;
         Host.BotRequested = options.Bot;
         Host.ConnectivityUrl = options.ConnectivityUrl;
+        Host.Offline = options.Offline;
         Host.Start = options.Start;
         // Scripts click what a player could click: shown, interactable, not covered. The game may replace this.
         Host.Click = name => UiQuery.Click(Runtime, name);

@@ -22,6 +22,7 @@ internal sealed class LaunchCommand
     private readonly Option<string?> _screenshot = new("--screenshot") { Description = "Save a PNG of one frame (window only)", HelpName = "FILE" };
     private readonly Option<double?> _screenshotAt = Number("--screenshot-at", "When to take the screenshot, in seconds (default 1)", "S");
     private readonly Option<string?> _connectivityUrl = new("--connectivity-url") { Description = "The address the connectivity check requests", HelpName = "URL" };
+    private readonly Option<bool> _offline = new("--offline") { Description = "Make no network request: no connectivity check, so no ads (also a Settings switch)" };
     private readonly Option<int?> _width = Whole("--width", $"Window width in pixels (default {WindowSize.DefaultWidth}, at least {WindowSize.MinimumWidth})", "W", WindowSize.MinimumWidth);
     private readonly Option<int?> _height = Whole("--height", $"Window height in pixels (default {WindowSize.DefaultHeight}, at least {WindowSize.MinimumHeight})", "H", WindowSize.MinimumHeight);
     private readonly Option<bool> _fullscreen = new("--fullscreen") { Description = "Start in full screen" };
@@ -84,7 +85,7 @@ internal sealed class LaunchCommand
         foreach (var o in new Option[]
                  {
                      _headless, _frames, _seconds, _script, _bot, _summary, _dataDir, _seed, _lang, _screenshot, _screenshotAt,
-                     _connectivityUrl, _width, _height, _fullscreen, _vsync, _start, _level, _gallery, _rippleDemo, _tour,
+                     _connectivityUrl, _offline, _width, _height, _fullscreen, _vsync, _start, _level, _gallery, _rippleDemo, _tour,
                  })
             _root.Options.Add(o);
         ProgramVersion.Attach(_root);
@@ -126,6 +127,7 @@ internal sealed class LaunchCommand
             ScreenshotPath = result.GetValue(_screenshot) is { } s ? Path.GetFullPath(s) : null,
             ScreenshotAt = result.GetValue(_screenshotAt) ?? 1.0,
             ConnectivityUrl = result.GetValue(_connectivityUrl),
+            Offline = result.GetValue(_offline),
             Width = result.GetValue(_width) ?? WindowSize.DefaultWidth,
             Height = result.GetValue(_height) ?? WindowSize.DefaultHeight,
             SizeGiven = result.GetValue(_width) is not null || result.GetValue(_height) is not null,

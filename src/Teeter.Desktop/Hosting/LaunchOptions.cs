@@ -17,6 +17,9 @@ internal sealed record LaunchOptions
     public string? ScreenshotPath { get; init; }
     public double ScreenshotAt { get; init; } = 1.0;
     public string? ConnectivityUrl { get; init; }
+
+    /// <summary>No network request at all (<c>--offline</c>): no connectivity check, so no ads.</summary>
+    public bool Offline { get; init; }
     public int Width { get; init; } = WindowSize.DefaultWidth;
     public int Height { get; init; } = WindowSize.DefaultHeight;
 

@@ -15,6 +15,9 @@ public sealed class HostServices
     /// <summary>True when the built-in player was asked for (<c>--bot</c>).</summary>
     public bool BotRequested { get; set; }
 
+    /// <summary>True when the program was started with <c>--offline</c>: the game makes no network request at all.</summary>
+    public bool Offline { get; set; }
+
     /// <summary>The address the connectivity check requests, when one was given at launch.</summary>
     public string? ConnectivityUrl { get; set; }
 

@@ -1,6 +1,7 @@
 using System.Collections;
 using Movra;
 using Teeter.Game.Ads;
+using Teeter.Game.Settings;
 
 /// <summary>
 /// Talks to the ad network: watches connectivity without pause, starts the network once the first check
@@ -54,19 +55,39 @@ public sealed class AdmobManager : ComponentSingleton<AdmobManager>
     public bool networkEnable;
 
     private static readonly WaitForEndOfFrame EndOfFrame = new();
-    private static readonly WaitForSeconds OnlineWait = new(OnlineCheckInterval);
 
     /// <summary>True when a rewarded video is loaded and can be shown.</summary>
     public bool IsRewardLoaded() => rewardAdv is not null && rewardAdv.IsLoaded();
 
     private string? _checkAddress;
+    private HostServices? _host;
+    private SettingsStore? _settings;
 
     /// <summary>Starts the connectivity check and, once online, the ad network.</summary>
     public void Initialization()
     {
         _checkAddress = CheckAddress();
+        var runtime = gameObject.Runtime;
+        _host = runtime.TryGetService<HostServices>(out var host) ? host : null;
+        _settings = SettingsStore.Of(runtime);
+        if (OnlineAllowed() && !_settings.Current.OnlineNoticeShown)
+        {
+            Log.Line(OnlineNotice(_checkAddress));
+            _settings.Change(static s => s.OnlineNoticeShown = true);
+        }
         StartCoroutine(CheckInitialization());
     }
+
+    /// <summary>The one line the first launch writes about the check.</summary>
+    public static string OnlineNotice(string address) =>
+        "Online features: every " + OnlineCheckInterval + " seconds the game requests " + address
+        + " to see whether it is online, for its ads; switch them off in Settings (Online features) or start with --offline";
+
+    /// <summary>
+    /// True while the game may use the network: not started with --offline and online features not switched off
+    /// in Settings. Otherwise no check is made, and one under way is let go at once.
+    /// </summary>
+    public bool OnlineAllowed() => _host is not { Offline: true } && _settings?.Current.Online != false;
 
     private IEnumerator CheckInitialization()
     {
@@ -170,23 +191,40 @@ public sealed class AdmobManager : ComponentSingleton<AdmobManager>
     };
 
     // One check, then the next: five seconds of play after a good answer, a short pause after a failure. The
-    // routine keeps one probe for all its checks, so a check allocates nothing on the frame loop.
+    // routine keeps one probe for all its checks, so a check allocates nothing on the frame loop. While online
+    // features are off it makes none, and it lets go of a check under way the moment they are switched off.
     private IEnumerator CheckNetwork()
     {
         var probe = new ConnectivityProbe();
         var timeout = TimeSpan.FromSeconds(Math.Max(0.1f, checkNetworkTimeout));
         WaitForSecondsRealtime? retry = null;
+        var allowed = new WaitUntil(OnlineAllowed);
+        var answeredOrOff = new WaitUntil(() => probe.IsDone() || !OnlineAllowed());
+        float nextCheck = 0f;
+        var intervalOrOff = new WaitUntil(() => Time.time >= nextCheck || !OnlineAllowed());
         try
         {
             while (true)
             {
+                if (!OnlineAllowed())
+                {
+                    GoOffline();
+                    yield return allowed;
+                    continue;
+                }
                 probe.Begin(_checkAddress ??= CheckAddress(), timeout);
-                yield return probe.Wait;
+                yield return answeredOrOff;
+                if (!probe.IsDone())
+                {
+                    probe.Cancel();
+                    continue;
+                }
                 networkEnable = probe.Succeeded;
                 if (!networkEnable) Log.Line(probe.ErrorLine!);
                 if (networkEnable)
                 {
-                    yield return OnlineWait;
+                    nextCheck = Time.time + OnlineCheckInterval;
+                    yield return intervalOrOff;
                 }
                 else if (checkNetworkRetryDelay > 0f)
                 {
@@ -204,6 +242,13 @@ public sealed class AdmobManager : ComponentSingleton<AdmobManager>
             // Also when the routine is abandoned (the manager gone) with the request in flight.
             probe.Cancel();
         }
+    }
+
+    // Online features switched off: the ads go with the network, at once.
+    private void GoOffline()
+    {
+        networkEnable = false;
+        HideBannerIfAny();
     }
 
     /// <summary>The address the checks use: the program's option, else the environment's, else the setting.</summary>

@@ -7,19 +7,19 @@ using static Teeter.Game.Content.UiKitFactory;
 namespace Teeter.Game.Content;
 
 /// <summary>
-/// The settings page in two columns: GENERAL (sound, full screen, language and the three volumes) and
+/// The settings page in two columns: GENERAL (sound, full screen, language, the three volumes and online features) and
 /// ACCESSIBILITY (how to straighten, game speed, tip-over warning, high contrast, and a note on what they do).
 /// The page's own rows take the first three places of the left column.
 /// </summary>
 public static class SettingsRows
 {
     public static readonly Vector2 PanelSize = new(1180f, 620f);
-    public static readonly Vector2 RowSize = new(540f, 60f);
+    public static readonly Vector2 RowSize = new(540f, 52f);
 
     /// <summary>The round on/off buttons at the end of a row.</summary>
     public const float SwitchSize = 52f;
 
-    private const float ColumnX = 290f, FirstRowY = 146f, RowStep = 66f;
+    private const float ColumnX = 290f, FirstRowY = 150f, RowStep = 56f;
 
     public static Vector2 AtLeft(int row) => new(-ColumnX, FirstRowY - RowStep * row);
 
@@ -75,11 +75,13 @@ public static class SettingsRows
 
         controls.glintsMark = Switch(Row(body, "GlintsRow", "Glints on highlights", "Блики", AtRight(4)), "Glints", controls, nameof(SettingsControls.SwitchGlints));
 
-        var note = Panel(body, "AccessNote", Centre, AtRight(5), RowSize, UiPalette.PanelInner).transform;
+        controls.onlineMark = Switch(Row(body, "OnlineRow", "Online features", "Онлайн-функции", AtLeft(6)), "Online", controls, nameof(SettingsControls.SwitchOnline));
+
+        var note = Panel(body, "AccessNote", Centre, AtRight(5) - new Vector2(0f, RowStep / 2f), RowSize + new Vector2(0f, RowStep), UiPalette.PanelInner).transform;
         var text = Label(note, "Text",
             "Toggle: a long press keeps straightening until you press again. Slower speeds give more time to react.",
             "Нажать: долгое нажатие выпрямляет, пока не нажмёшь снова. Медленная игра даёт больше времени.",
-            18, Centre, Vector2.Zero, new Vector2(RowSize.X - 36f, RowSize.Y - 6f), colour: UiPalette.TextSoft);
+            18, Centre, Vector2.Zero, new Vector2(RowSize.X - 36f, RowSize.Y + RowStep - 6f), colour: UiPalette.TextSoft);
         text.resizeTextMinSize = 14;
         return controls;
     }

@@ -5,7 +5,7 @@ namespace Teeter.Game.Screens;
 
 /// <summary>
 /// The settings page's own controls, bound to the player's settings: the three volume sliders, the way to
-/// straighten, the game speed, the tip-over warning and the high-contrast look. It shows what the settings hold
+/// straighten, the game speed, the tip-over warning, the high-contrast look and the online features. It shows what the settings hold
 /// and writes what the player picks; the program saves them.
 /// </summary>
 public sealed class SettingsControls : Behaviour
@@ -17,7 +17,7 @@ public sealed class SettingsControls : Behaviour
     public List<Image> holdChoices = new();
     public List<Image> speedChoices = new();
 
-    public Image? tipMark, contrastMark, glintsMark;
+    public Image? tipMark, contrastMark, glintsMark, onlineMark;
 
     private readonly int[] _shownPercent = { -1, -1, -1 };
 
@@ -46,6 +46,9 @@ public sealed class SettingsControls : Behaviour
 
     public void SwitchGlints() => Change(s => s.Glints = !s.Glints);
 
+    /// <summary>Online features on or off: off stops every network request at once.</summary>
+    public void SwitchOnline() => Change(s => s.Online = !s.Online);
+
     protected override void Update()
     {
         var s = Current;
@@ -57,6 +60,7 @@ public sealed class SettingsControls : Behaviour
         Mark(tipMark, s.TipWarning);
         Mark(contrastMark, s.HighContrast);
         Mark(glintsMark, s.Glints);
+        Mark(onlineMark, s.Online);
     }
 
     private void Show(Slider? slider, Text? label, float value, int slot)

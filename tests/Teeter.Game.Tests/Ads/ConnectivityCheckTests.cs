@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Teeter.Engine;
 using Teeter.Game.Ads;
+using Teeter.Game.Settings;
 
 namespace Teeter.Game.Tests.Ads;
 
@@ -124,5 +125,60 @@ public sealed class ConnectivityCheckTests : IDisposable
         f.Rt.Tick(2);
         Assert.True(f.TickUntil(() => _server.ClosedByClient == 1));
         Assert.Equal(1, _server.Requests);
+    }
+
+    [Fact]
+    public void Online_features_switched_off_drop_the_check_under_way_and_the_banner_at_once_and_request_nothing_until_back_on()
+    {
+        _server.Mode = ServerMode.Answer;
+        using var f = new AdsFixture(_server.Url);
+        var settings = SettingsStore.Of(f.Rt.Runtime);
+        f.Start();
+        Assert.True(f.TickUntil(() => f.Ads.networkEnable && f.Ads.bannerAdv is { IsHidden: false }));
+
+        settings.Change(static s => s.Online = false);
+        f.Rt.Tick();
+        Assert.False(f.Ads.networkEnable);
+        Assert.True(f.Ads.bannerAdv!.IsHidden);
+        int before = _server.Requests;
+        f.Rt.Tick(600);
+        Assert.Equal(before, _server.Requests);
+
+        _server.Mode = ServerMode.Silent;
+        settings.Change(static s => s.Online = true);
+        Assert.True(f.TickUntil(() => _server.Requests == before + 1));
+        settings.Change(static s => s.Online = false);
+        f.Rt.Tick(2);
+        Assert.True(f.TickUntil(() => _server.ClosedByClient == 1));
+    }
+
+    [Fact]
+    public void Started_offline_the_game_requests_nothing_and_says_nothing_about_the_check()
+    {
+        _server.Mode = ServerMode.Answer;
+        using var f = new AdsFixture(_server.Url);
+        f.Rt.Runtime.Service<HostServices>().Offline = true;
+        f.Start();
+        f.Rt.Tick(600);
+        Thread.Sleep(100);
+        Assert.Equal(0, _server.Requests);
+        Assert.False(f.Ads.networkEnable);
+        Assert.False(f.Network.IsInitialized);
+        Assert.Equal(0, f.Log.CountStartingWith("Online features:"));
+    }
+
+    [Fact]
+    public void The_first_launch_says_in_one_line_what_the_check_requests_and_how_to_switch_it_off()
+    {
+        using var f = new AdsFixture(_server.Url);
+        f.Start();
+        var line = Assert.Single(f.Log.Entries, static e => e.Text.StartsWith("Online features:", StringComparison.Ordinal)).Text;
+        Assert.Contains(_server.Url, line);
+        Assert.Contains("--offline", line);
+        Assert.Contains("Settings", line);
+        Assert.DoesNotContain('\n', line);
+        Assert.True(SettingsStore.Of(f.Rt.Runtime).Current.OnlineNoticeShown);
+        f.Ads.Initialization();
+        Assert.Single(f.Log.Entries, static e => e.Text.StartsWith("Online features:", StringComparison.Ordinal));
     }
 }

@@ -44,6 +44,15 @@ public sealed class PlayerSettings
     /// </summary>
     public bool Glints { get; set; }
 
+    /// <summary>
+    /// The game's online features (the connectivity check and the ads it gates) may use the network. Off, the
+    /// game makes no request at all, as with <c>--offline</c>.
+    /// </summary>
+    public bool Online { get; set; } = true;
+
+    /// <summary>The player has been told, once, what the connectivity check requests and how to switch it off.</summary>
+    public bool OnlineNoticeShown { get; set; }
+
     public PlayerSettings Clone() => (PlayerSettings)MemberwiseClone();
 
     /// <summary>True when every value equals <paramref name="other"/>'s.</summary>
@@ -51,7 +60,8 @@ public sealed class PlayerSettings
         WindowX == other.WindowX && WindowY == other.WindowY && WindowWidth == other.WindowWidth && WindowHeight == other.WindowHeight
         && Fullscreen == other.Fullscreen && MasterVolume == other.MasterVolume && MusicVolume == other.MusicVolume
         && EffectsVolume == other.EffectsVolume && HoldMode == other.HoldMode && GameSpeed == other.GameSpeed
-        && TipWarning == other.TipWarning && HighContrast == other.HighContrast && Glints == other.Glints;
+        && TipWarning == other.TipWarning && HighContrast == other.HighContrast && Glints == other.Glints
+        && Online == other.Online && OnlineNoticeShown == other.OnlineNoticeShown;
 
     /// <summary>The next game speed after <paramref name="percent"/>, wrapping round.</summary>
     public static int NextSpeed(int percent)

@@ -7,7 +7,7 @@ namespace Teeter.Game.Settings;
 /// The settings file's format, a small JSON object meant to be read by people too:
 /// <code>{ "version": 1, "window": { "x": 80, "y": 60, "width": 1280, "height": 720, "fullscreen": false },
 ///   "volume": { "master": 1, "music": 0.8, "effects": 1 }, "holdToStraighten": "hold", "gameSpeed": 100,
-///   "tipWarning": false, "highContrast": false }</code>
+///   "tipWarning": false, "highContrast": false, "online": true, "onlineNoticeShown": true }</code>
 /// A value that is missing or out of range takes its default and is reported; a file that is not such an object
 /// at all is damaged.
 /// </summary>
@@ -39,6 +39,8 @@ public static class SettingsFile
             w.WriteBoolean("tipWarning", s.TipWarning);
             w.WriteBoolean("glints", s.Glints);
             w.WriteBoolean("highContrast", s.HighContrast);
+            w.WriteBoolean("online", s.Online);
+            w.WriteBoolean("onlineNoticeShown", s.OnlineNoticeShown);
             w.WriteEndObject();
         }
         var bytes = new byte[buffer.WrittenCount + 1];
@@ -94,6 +96,8 @@ public static class SettingsFile
             s.TipWarning = Bool(root, "tipWarning", "tipWarning", s.TipWarning, problems);
             s.Glints = Bool(root, "glints", "glints", s.Glints, problems);
             s.HighContrast = Bool(root, "highContrast", "highContrast", s.HighContrast, problems);
+            s.Online = Bool(root, "online", "online", s.Online, problems);
+            s.OnlineNoticeShown = Bool(root, "onlineNoticeShown", "onlineNoticeShown", s.OnlineNoticeShown, problems);
             return s;
         }
     }

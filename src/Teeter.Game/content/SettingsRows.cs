@@ -7,8 +7,9 @@ using static Teeter.Game.Content.UiKitFactory;
 namespace Teeter.Game.Content;
 
 /// <summary>
-/// The settings page in two columns: GENERAL (sound, full screen, language, the three volumes and online features) and
-/// ACCESSIBILITY (how to straighten, game speed, tip-over warning, high contrast, and a note on what they do).
+/// The settings page in two columns: GENERAL (sound, full screen, language and the three volumes) and
+/// ACCESSIBILITY (how to straighten, game speed, tip-over warning, high contrast, glints), then the online
+/// features switch and a note on what the accessibility options do.
 /// The page's own rows take the first three places of the left column.
 /// </summary>
 public static class SettingsRows
@@ -75,13 +76,14 @@ public static class SettingsRows
 
         controls.glintsMark = Switch(Row(body, "GlintsRow", "Glints on highlights", "Блики", AtRight(4)), "Glints", controls, nameof(SettingsControls.SwitchGlints));
 
-        controls.onlineMark = Switch(Row(body, "OnlineRow", "Online features", "Онлайн-функции", AtLeft(6)), "Online", controls, nameof(SettingsControls.SwitchOnline));
+        // Below the other switches, so the gamepad's path down the left column still runs through the volumes.
+        controls.onlineMark = Switch(Row(body, "OnlineRow", "Online features", "Онлайн-функции", AtRight(5)), "Online", controls, nameof(SettingsControls.SwitchOnline));
 
-        var note = Panel(body, "AccessNote", Centre, AtRight(5) - new Vector2(0f, RowStep / 2f), RowSize + new Vector2(0f, RowStep), UiPalette.PanelInner).transform;
+        var note = Panel(body, "AccessNote", Centre, AtRight(6), RowSize, UiPalette.PanelInner).transform;
         var text = Label(note, "Text",
             "Toggle: a long press keeps straightening until you press again. Slower speeds give more time to react.",
             "Нажать: долгое нажатие выпрямляет, пока не нажмёшь снова. Медленная игра даёт больше времени.",
-            18, Centre, Vector2.Zero, new Vector2(RowSize.X - 36f, RowSize.Y + RowStep - 6f), colour: UiPalette.TextSoft);
+            18, Centre, Vector2.Zero, new Vector2(RowSize.X - 36f, RowSize.Y - 4f), colour: UiPalette.TextSoft);
         text.resizeTextMinSize = 14;
         return controls;
     }

@@ -10,6 +10,7 @@ public static class Program
 
     public static int Main(string[] args)
     {
+        StartupTrace.Mark("main");
         var stdout = Console.Out;
         var stderr = Console.Error;
         var parsed = new LaunchCommand().Parse(args);

@@ -2,6 +2,7 @@ using System.Buffers;
 using System.Numerics;
 using System.Text;
 using Raylib_cs;
+using Teeter.Desktop.Hosting;
 using Teeter.Engine;
 using Teeter.Game.Settings;
 using Teeter.Game.Ui;
@@ -52,7 +53,12 @@ internal sealed class UiLayer : IDrawLayer
     public void Draw(Runtime runtime, int width, int height)
     {
         var fonts = Fonts;
-        if (!_sprites.Loaded) _sprites.Load();
+        if (!_sprites.Loaded)
+        {
+            StartupTrace.Mark("drawing");
+            _sprites.Load();
+            StartupTrace.Mark("sprites");
+        }
         var ui = UiSystem.Of(runtime);
         if (!ReferenceEquals(ui.TextMeasurer, fonts)) ui.TextMeasurer = fonts;
         _log = runtime.Logger;

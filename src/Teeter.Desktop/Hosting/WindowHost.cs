@@ -22,6 +22,7 @@ internal sealed class WindowHost
     private bool _screenshotTaken;
     private readonly TourRun? _tour;
     private string? _tourShot;
+    private bool _firstFrameShown;
 
     private WindowHost(LaunchOptions options, GameSession session, List<IDrawLayer> layers, TourRun? tour)
     {
@@ -41,6 +42,7 @@ internal sealed class WindowHost
         var layers = DrawLayers.Create();
         foreach (var layer in layers) layer.Prepare();
         using var session = new GameSession(options, hasWindow: true, stderr);
+        StartupTrace.Mark("session");
         using var signals = new StopSignals(session);
         try
         {
@@ -61,6 +63,7 @@ internal sealed class WindowHost
         Raylib.SetConfigFlags(flags);
         var (width, height) = _shell.StartSize();
         Raylib.InitWindow(width, height, "Teeter");
+        StartupTrace.Mark("window");
         try
         {
             Raylib.SetWindowMinSize(WindowSize.MinimumWidth, WindowSize.MinimumHeight);
@@ -78,9 +81,11 @@ internal sealed class WindowHost
                 runtime.Input.Overlays.Add(new GamepadInput());
             }
             LoadLayers();
+            StartupTrace.Mark("layers");
             _session.Draw = DrawFrame;
             UpdateScreen(runtime);
             _session.Begin();
+            StartupTrace.Mark("scene");
             if (_tour is not null) RunTour(runtime, _tour);
             else RunFrames(runtime, sound!);
             _shell.Finish();
@@ -194,6 +199,11 @@ internal sealed class WindowHost
         finally
         {
             Raylib.EndDrawing();
+            if (!_firstFrameShown)
+            {
+                _firstFrameShown = true;
+                StartupTrace.Mark("first frame");
+            }
         }
     }
 }

@@ -121,9 +121,14 @@ public sealed class GameObject : EngineObject
         component.Attach(this);
         _components.Add(component);
         component.OnAttached();
+        UiSystem.MarkChanged();
     }
 
-    internal void DetachComponent(Component component) => _components.Remove(component);
+    internal void DetachComponent(Component component)
+    {
+        _components.Remove(component);
+        UiSystem.MarkChanged();
+    }
 
     /// <summary>The first live component of type <typeparamref name="T"/>, or null.</summary>
     public T? GetComponent<T>() where T : class

@@ -80,10 +80,28 @@ public sealed class Runtime : IDisposable
     public void SetService<T>(T service) where T : class => _services[typeof(T)] = service;
 
     /// <summary>Width of the screen (the window) in pixels.</summary>
-    public int ScreenWidth { get; set; } = 1280;
+    public int ScreenWidth
+    {
+        get;
+        set
+        {
+            if (field == value) return;
+            field = value;
+            UiSystem.MarkChanged();
+        }
+    } = 1280;
 
     /// <summary>Height of the screen (the window) in pixels.</summary>
-    public int ScreenHeight { get; set; } = 720;
+    public int ScreenHeight
+    {
+        get;
+        set
+        {
+            if (field == value) return;
+            field = value;
+            UiSystem.MarkChanged();
+        }
+    } = 720;
 
     /// <summary>Whether the game fills the screen; the desktop host follows it.</summary>
     public bool FullScreen { get; set; }

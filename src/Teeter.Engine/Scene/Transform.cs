@@ -16,6 +16,9 @@ public sealed class Transform : Component
 
     // World values are cached and recomputed on demand after this node or a parent changed.
     private bool _dirty = true;
+
+    // Set on the transform of an interface element, whose moves change what the pointer hits.
+    internal bool InUi { get; set; }
     private Matrix4x4 _localToWorld;
     private Quaternion _worldRotation;
 
@@ -51,7 +54,10 @@ public sealed class Transform : Component
         get => _localPosition;
         set
         {
-            _localPosition = value;
+            var v = value;
+            // Animations write their values every frame; only a real change can move a hit.
+            if (InUi && v != _localPosition) UiSystem.MarkChanged();
+            _localPosition = v;
             MarkDirty();
         }
     }
@@ -62,7 +68,10 @@ public sealed class Transform : Component
         get => _localRotation;
         set
         {
-            _localRotation = Quaternion.Normalize(value);
+            var v = Quaternion.Normalize(value);
+            // Animations write their values every frame; only a real change can move a hit.
+            if (InUi && v != _localRotation) UiSystem.MarkChanged();
+            _localRotation = v;
             MarkDirty();
         }
     }
@@ -73,7 +82,10 @@ public sealed class Transform : Component
         get => _localScale;
         set
         {
-            _localScale = value;
+            var v = value;
+            // Animations write their values every frame; only a real change can move a hit.
+            if (InUi && v != _localScale) UiSystem.MarkChanged();
+            _localScale = v;
             MarkDirty();
         }
     }
@@ -158,6 +170,7 @@ public sealed class Transform : Component
     /// <summary>Re-parents the node; with <paramref name="worldPositionStays"/> its world placement is kept.</summary>
     public void SetParent(Transform? newParent, bool worldPositionStays = true)
     {
+        UiSystem.MarkChanged();
         if (newParent == _parent) return;
         for (var p = newParent; p is not null; p = p._parent)
             if (p == this) throw new InvalidOperationException("A transform cannot become its own descendant.");
@@ -213,6 +226,7 @@ public sealed class Transform : Component
     public void SetSiblingIndex(int index)
     {
         if (_parent is null) return;
+        UiSystem.MarkChanged();
         var list = _parent._children;
         list.Remove(this);
         list.Insert(Math.Clamp(index, 0, list.Count), this);

@@ -10,16 +10,16 @@ public sealed class Canvas : Behaviour
     [SerializeField] private float _scaleFactor = 1f;
 
     /// <summary>Where the canvas is placed.</summary>
-    [field: SerializeField] public RenderMode renderMode { get; set; }
+    [field: SerializeField] public RenderMode renderMode { get; set { field = value; UiSystem.MarkChanged(); } }
 
     /// <summary>The camera of a camera-space or world-space canvas (a world-space canvas without one uses the main camera).</summary>
-    [field: SerializeField] public Camera? worldCamera { get; set; }
+    [field: SerializeField] public Camera? worldCamera { get; set { field = value; UiSystem.MarkChanged(); } }
 
     /// <summary>How far in front of its camera a camera-space canvas lies.</summary>
-    [field: SerializeField] public float planeDistance { get; set; } = 100f;
+    [field: SerializeField] public float planeDistance { get; set { field = value; UiSystem.MarkChanged(); } } = 100f;
 
     /// <summary>Root canvases are drawn from low to high order; a higher one is on top and takes the pointer first.</summary>
-    [field: SerializeField] public int sortingOrder { get; set; }
+    [field: SerializeField] public int sortingOrder { get; set { field = value; UiSystem.MarkChanged(); } }
 
     internal long Sequence { get; set; } = -1;
 
@@ -36,7 +36,11 @@ public sealed class Canvas : Behaviour
             }
             return _scaleFactor;
         }
-        set => _scaleFactor = value > 0f ? value : 1f;
+        set
+        {
+            _scaleFactor = value > 0f ? value : 1f;
+            UiSystem.MarkChanged();
+        }
     }
 
     /// <summary>True when no canvas lies above this one.</summary>

@@ -13,17 +13,23 @@ public sealed class CanvasGroup : Behaviour
     public float alpha
     {
         get => _alpha;
-        set => _alpha = float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, 1f);
+        set
+        {
+            float a = float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, 1f);
+            if (a == _alpha) return;
+            _alpha = a;
+            UiSystem.MarkChanged();
+        }
     }
 
     /// <summary>When false, buttons and other controls below do not react.</summary>
     [field: SerializeField] public bool interactable { get; set; } = true;
 
     /// <summary>When false, pointer hits pass through the subtree to what lies behind it.</summary>
-    [field: SerializeField] public bool blocksRaycasts { get; set; } = true;
+    [field: SerializeField] public bool blocksRaycasts { get; set { field = value; UiSystem.MarkChanged(); } } = true;
 
     /// <summary>When true, groups above this one have no effect on its subtree.</summary>
-    [field: SerializeField] public bool ignoreParentGroups { get; set; }
+    [field: SerializeField] public bool ignoreParentGroups { get; set { field = value; UiSystem.MarkChanged(); } }
 
     /// <summary>The product of the alphas of the enabled groups on <paramref name="go"/> and above it.</summary>
     public static float GetAlpha(GameObject go)

@@ -29,19 +29,19 @@ public sealed class CanvasScaler : Behaviour
     }
 
     /// <summary>How the canvas is scaled to the screen.</summary>
-    [field: SerializeField] public ScaleMode uiScaleMode { get; set; } = ScaleMode.ScaleWithScreenSize;
+    [field: SerializeField] public ScaleMode uiScaleMode { get; set { field = value; UiSystem.MarkChanged(); } } = ScaleMode.ScaleWithScreenSize;
 
     /// <summary>The resolution the layout was made for (1280×720).</summary>
-    [field: SerializeField] public Vector2 referenceResolution { get; set; } = new(1280f, 720f);
+    [field: SerializeField] public Vector2 referenceResolution { get; set { field = value; UiSystem.MarkChanged(); } } = new(1280f, 720f);
 
     /// <summary>How the width and height ratios combine when they differ.</summary>
-    [field: SerializeField] public ScreenMatchMode screenMatchMode { get; set; } = ScreenMatchMode.MatchWidthOrHeight;
+    [field: SerializeField] public ScreenMatchMode screenMatchMode { get; set { field = value; UiSystem.MarkChanged(); } } = ScreenMatchMode.MatchWidthOrHeight;
 
     /// <summary>0 follows the width, 1 the height.</summary>
-    [field: SerializeField] public float matchWidthOrHeight { get; set; } = 0.5f;
+    [field: SerializeField] public float matchWidthOrHeight { get; set { field = value; UiSystem.MarkChanged(); } } = 0.5f;
 
     /// <summary>The scale in <see cref="ScaleMode.ConstantPixelSize"/>.</summary>
-    [field: SerializeField] public float scaleFactor { get; set; } = 1f;
+    [field: SerializeField] public float scaleFactor { get; set { field = value; UiSystem.MarkChanged(); } } = 1f;
 
     /// <summary>Screen pixels per canvas unit for a screen of the given size.</summary>
     public float ComputeScaleFactor(int screenWidth, int screenHeight)

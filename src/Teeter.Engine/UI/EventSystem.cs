@@ -12,6 +12,7 @@ public sealed class EventSystem : Behaviour
     private readonly PointerEventData _data = new();
     private readonly List<GameObject> _hovered = new();
     private bool _seenPointer;
+    private int _castAt = -1;
 
     /// <summary>The event system of the running engine, if one is enabled.</summary>
     public static EventSystem? current => Runtime.Current is { } rt ? UiSystem.Of(rt).EventSystem : null;
@@ -33,6 +34,8 @@ public sealed class EventSystem : Behaviour
         if (ui.EventSystem == this) ui.EventSystem = null;
         Hover(null);
         _data.pointerPress = _data.rawPointerPress = _data.pointerDrag = null;
+        _data.pointerCurrentRaycast = default;
+        _castAt = -1;
     }
 
     /// <inheritdoc />
@@ -43,10 +46,18 @@ public sealed class EventSystem : Behaviour
         var ui = UiSystem.Of(runtime);
         if (ui.EventSystem != this) return;
         var position = input.PointerPosition;
+        bool moved = !_seenPointer || position != _data.position;
         _data.delta = _seenPointer ? position - _data.position : default;
         _data.position = position;
         _seenPointer = true;
-        var hit = ui.RaycastTop(position);
+        // A still pointer over an unchanged interface hits what it hit last frame; the walk over every canvas is
+        // the costliest part of a frame, so it runs only when something could have changed the answer.
+        var hit = _data.pointerCurrentRaycast;
+        if (moved || input.PointerDown || input.PointerUp || _castAt != UiSystem.Changes || ui.HitsFollowTheCamera())
+        {
+            hit = ui.RaycastTop(position);
+            _castAt = UiSystem.Changes;
+        }
         _data.pointerCurrentRaycast = hit;
         var over = hit.gameObject;
         Hover(over);

@@ -13,7 +13,7 @@ public abstract class Graphic : Behaviour
     [field: SerializeField] public Color color { get; set; } = Color.white;
 
     /// <summary>When true the element takes pointer hits (and hides what lies behind it from the pointer).</summary>
-    [field: SerializeField] public bool raycastTarget { get; set; } = true;
+    [field: SerializeField] public bool raycastTarget { get; set { field = value; UiSystem.MarkChanged(); } } = true;
 
     /// <summary>The element's layout, when it has one.</summary>
     public RectTransform? rectTransform => GetComponent<RectTransform>();

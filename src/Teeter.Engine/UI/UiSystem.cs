@@ -15,6 +15,17 @@ public sealed class UiSystem
     private readonly List<UiDrawItem> _itemScratch = new();
     private long _sequence;
 
+    /// <summary>
+    /// Counts the changes that can move what the pointer hits or what a canvas draws where: objects switched on
+    /// or off, components added, enabled or disabled, interface elements moved, resized or re-parented, canvas
+    /// groups and canvases changed, the screen resized. The event system ray-casts a still pointer again only
+    /// after this moved. Shared by every runtime of the process: a change in one only costs the others a ray cast.
+    /// </summary>
+    internal static int Changes { get; private set; }
+
+    /// <summary>Notes a change that can move hits or drawing (see <see cref="Changes"/>).</summary>
+    internal static void MarkChanged() => Changes++;
+
     private static readonly Comparison<Canvas> DrawOrder = static (a, b) =>
     {
         int bucket = Bucket(a).CompareTo(Bucket(b));
@@ -36,9 +47,27 @@ public sealed class UiSystem
     {
         if (canvas.Sequence < 0) canvas.Sequence = _sequence++;
         if (!_canvases.Contains(canvas)) _canvases.Add(canvas);
+        MarkChanged();
     }
 
-    internal void Unregister(Canvas canvas) => _canvases.Remove(canvas);
+    internal void Unregister(Canvas canvas)
+    {
+        _canvases.Remove(canvas);
+        MarkChanged();
+    }
+
+    /// <summary>True when an enabled world-space canvas takes hits: it moves on screen with the camera, untracked by <see cref="Changes"/>.</summary>
+    internal bool HitsFollowTheCamera()
+    {
+        for (int i = 0; i < _canvases.Count; i++)
+        {
+            var c = _canvases[i];
+            if (c.renderMode != RenderMode.WorldSpace || c.IsDestroyed || !c.isActiveAndEnabled) continue;
+            var raycaster = c.GetComponent<GraphicRaycaster>();
+            if (raycaster is not null && raycaster.isActiveAndEnabled) return true;
+        }
+        return false;
+    }
 
     private static int Bucket(Canvas c) => c.renderMode == RenderMode.ScreenSpaceOverlay ? 1 : 0;
 

@@ -147,4 +147,69 @@ public sealed class PointerEventTests : IDisposable
         _f.Runtime.Build(() => UiFixture.Button("Window", _f.Canvas("Second"), Vector2.Zero, Size));
         Assert.Equal("Window", ui.RaycastTop(new Vector2(640f, 360f)).gameObject!.name);
     }
+
+    public enum Change { Moved, Grown, Shown, FadedIn, RaisedAbove, Scaled, ScreenResized }
+
+    [Theory]
+    [InlineData(Change.Moved)]
+    [InlineData(Change.Grown)]
+    [InlineData(Change.Shown)]
+    [InlineData(Change.FadedIn)]
+    [InlineData(Change.RaisedAbove)]
+    [InlineData(Change.Scaled)]
+    [InlineData(Change.ScreenResized)]
+    public void An_element_that_comes_under_a_still_pointer_is_entered_on_the_next_frame(Change change)
+    {
+        HoverLog log = null!;
+        RectTransform target = null!;
+        CanvasGroup group = null!;
+        _f.Runtime.Build(() =>
+        {
+            var canvas = _f.Canvas();
+            new GameObject("EventSystem").AddComponent<EventSystem>();
+            target = UiFixture.Element("Target", canvas, new Vector2(0.5f, 0.5f), new Vector2(-400f, 0f), Size);
+            target.gameObject.AddComponent<Image>();
+            log = target.gameObject.AddComponent<HoverLog>();
+            group = target.gameObject.AddComponent<CanvasGroup>();
+            switch (change)
+            {
+                case Change.Shown:
+                    target.anchoredPosition = Vector2.Zero;
+                    target.gameObject.SetActive(false);
+                    break;
+                case Change.FadedIn:
+                    target.anchoredPosition = Vector2.Zero;
+                    group.alpha = 0f;
+                    break;
+                case Change.RaisedAbove:
+                    target.anchoredPosition = Vector2.Zero;
+                    UiFixture.Element("Cover", canvas, new Vector2(0.5f, 0.5f), Vector2.Zero, Size).gameObject.AddComponent<Image>();
+                    break;
+                case Change.Scaled: target.transform.localScale = new Vector3(0.1f, 0.1f, 1f); break;
+                case Change.ScreenResized: (_f.Runtime.ScreenWidth, _f.Runtime.ScreenHeight) = (1920, 1080); break;
+            }
+        });
+        // The pointer rests where the target is not (or is covered); frames pass with nothing entered.
+        _f.Pointer.Position = change switch
+        {
+            Change.Scaled => new Vector2(640f - 400f + 90f, 360f),
+            Change.ScreenResized => new Vector2(240f, 360f),
+            _ => new Vector2(640f, 360f),
+        };
+        _f.Frame();
+        _f.Frame();
+        Assert.Empty(log.Events);
+        switch (change)
+        {
+            case Change.Moved: target.anchoredPosition = Vector2.Zero; break;
+            case Change.Grown: target.sizeDelta = new Vector2(1200f, 100f); break;
+            case Change.Shown: target.gameObject.SetActive(true); break;
+            case Change.FadedIn: group.alpha = 1f; break;
+            case Change.RaisedAbove: target.transform.SetAsLastSibling(); break;
+            case Change.Scaled: target.transform.localScale = Vector3.One; break;
+            case Change.ScreenResized: (_f.Runtime.ScreenWidth, _f.Runtime.ScreenHeight) = (1280, 720); break;
+        }
+        _f.Frame();
+        Assert.Equal(new[] { "enter Target" }, log.Events);
+    }
 }

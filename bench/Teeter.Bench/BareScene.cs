@@ -2,24 +2,25 @@ using System.Numerics;
 using Raylib_cs;
 using Teeter.Engine;
 using Color = Raylib_cs.Color;
+using Image = Teeter.Engine.Image;
 
 namespace Teeter.Bench;
 
 /// <summary>
-/// What one frame of the game put on the screen, reduced to what a bare Raylib program would draw for it: each
-/// mesh the camera sees as Raylib's own immediate shape of that kind with the same world matrix and camera, each
-/// UI image as a rectangle and each label as a text at the same place and size. <see cref="Draw"/> draws it with
-/// nothing of the game's renderer in between.
+/// What one frame of the game put on the screen, reduced to what a plain Raylib program would draw for it, the
+/// fair way: every mesh the camera sees, of Raylib's own generated meshes uploaded once, lit and fogged by a
+/// small shader and drawn instanced (one call per kind of shape), under the same world matrices and camera; every
+/// UI image as a textured quad, a nine-slice panel as Raylib's nine-patch (nine quads); every label with
+/// <c>DrawTextEx</c> as many times as the game draws it (a shadowed label six times, an outlined one nine).
+/// <see cref="Draw"/> draws it with nothing of the game's renderer in between.
 /// </summary>
 internal sealed class BareScene
 {
-    private readonly record struct Mesh(PrimitiveType Kind, Matrix4x4 World, Color Colour);
+    private readonly record struct Panel(Rectangle Rect, Color Colour, bool Sliced);
 
-    private readonly record struct Panel(Rectangle Rect, Color Colour);
+    private readonly record struct Label(string Text, Vector2 Position, float Size, Color Colour, int Draws);
 
-    private readonly record struct Label(string Text, Vector2 Position, float Size, Color Colour);
-
-    private readonly List<Mesh> _meshes = new();
+    private readonly List<(PrimitiveType Kind, Matrix4x4 World, Color Colour)> _meshes = new();
     private readonly List<Panel> _panels = new();
     private readonly List<Label> _labels = new();
     private Matrix4x4 _view, _projection;
@@ -28,6 +29,12 @@ internal sealed class BareScene
     public int Meshes => _meshes.Count;
     public int Panels => _panels.Count;
     public int Labels => _labels.Count;
+
+    /// <summary>Textured quads the panels take (nine for a sliced one).</summary>
+    public int PanelQuads => _panels.Sum(p => p.Sliced ? 9 : 1);
+
+    /// <summary>Text draws the labels take, shadows and outlines included.</summary>
+    public int LabelDraws => _labels.Sum(l => l.Draws);
 
     /// <summary>Takes what the runtime's main camera sees and what its canvases show now.</summary>
     public static BareScene Capture(Runtime runtime)
@@ -42,7 +49,7 @@ internal sealed class BareScene
             foreach (var r in RenderingContext.Of(runtime).World.Renderers)
             {
                 if (r is not MeshRenderer m || !m.isActiveAndEnabled || !Seen(camera, m)) continue;
-                scene._meshes.Add(new Mesh(m.mesh, m.transform.localToWorldMatrix, ToRl(m.sharedMaterial?.CachedColor ?? Engine.Color.white)));
+                scene._meshes.Add((m.mesh, m.transform.localToWorldMatrix, ToRl(m.sharedMaterial?.CachedColor ?? Engine.Color.white)));
             }
         }
         var ui = UiSystem.Of(runtime);
@@ -68,11 +75,14 @@ internal sealed class BareScene
                 if (item.Graphic is Text text)
                 {
                     if (string.IsNullOrEmpty(text.text)) continue;
-                    scene._labels.Add(new Label(text.text, new Vector2(x0, height - y1), text.fontSize * item.Space.PixelScale, ToRl(colour)));
+                    bool effect = text.effectColor.a * colour.a > 0f;
+                    int draws = !effect ? 1 : text.effect switch { TextEffect.Shadow => 6, TextEffect.Outline => 9, _ => 1 };
+                    scene._labels.Add(new Label(text.text, new Vector2(x0, height - y1), text.fontSize * item.Space.PixelScale, ToRl(colour), draws));
                 }
                 else
                 {
-                    scene._panels.Add(new Panel(new Rectangle(x0, height - y1, x1 - x0, y1 - y0), ToRl(colour)));
+                    bool sliced = item.Graphic is Image { type: Image.Type.Sliced, sprite: { } sprite } && sprite.border != Vector4.Zero;
+                    scene._panels.Add(new Panel(new Rectangle(x0, height - y1, x1 - x0, y1 - y0), ToRl(colour), sliced));
                 }
             }
         }
@@ -80,7 +90,7 @@ internal sealed class BareScene
     }
 
     /// <summary>Draws the frame: clear, the meshes under the game's camera, then the panels and labels.</summary>
-    public void Draw(Font font)
+    public void Draw(BareKit kit)
     {
         Raylib.BeginDrawing();
         Raylib.ClearBackground(_clear);
@@ -92,53 +102,21 @@ internal sealed class BareScene
         Rlgl.LoadIdentity();
         Rlgl.SetMatrixModelView(Matrix4x4.Transpose(_view));
         Rlgl.EnableDepthTest();
-        foreach (var m in _meshes)
-        {
-            Rlgl.PushMatrix();
-            Rlgl.MultMatrixf(Matrix4x4.Transpose(m.World));
-            DrawShape(m.Kind, m.Colour);
-            Rlgl.PopMatrix();
-        }
+        kit.DrawInstanced(_meshes);
         Rlgl.DrawRenderBatchActive();
         Rlgl.MatrixMode(MatrixMode.Projection);
         Rlgl.PopMatrix();
         Rlgl.MatrixMode(MatrixMode.ModelView);
         Rlgl.LoadIdentity();
         Rlgl.DisableDepthTest();
-        foreach (var p in _panels) Raylib.DrawRectangleRec(p.Rect, p.Colour);
-        foreach (var l in _labels) Raylib.DrawTextEx(font, l.Text, l.Position, l.Size, 1f, l.Colour);
-        Raylib.EndDrawing();
-    }
-
-    // Raylib's immediate shapes at the engine's primitive sizes (unit cube and sphere, capsule and cylinder
-    // two units tall, ten-unit plane, unit quad), with Raylib's usual tessellation.
-    private static void DrawShape(PrimitiveType kind, Color c)
-    {
-        switch (kind)
+        foreach (var p in _panels)
         {
-            case PrimitiveType.Cube:
-                Raylib.DrawCube(Vector3.Zero, 1f, 1f, 1f, c);
-                break;
-            case PrimitiveType.Sphere:
-                Raylib.DrawSphere(Vector3.Zero, 0.5f, c);
-                break;
-            case PrimitiveType.Capsule:
-                Raylib.DrawCapsule(new Vector3(0f, -0.5f, 0f), new Vector3(0f, 0.5f, 0f), 0.5f, 12, 6, c);
-                break;
-            case PrimitiveType.Cylinder:
-                Raylib.DrawCylinderEx(new Vector3(0f, -1f, 0f), new Vector3(0f, 1f, 0f), 0.5f, 0.5f, 16, c);
-                break;
-            case PrimitiveType.Cone:
-                Raylib.DrawCylinderEx(new Vector3(0f, -0.5f, 0f), new Vector3(0f, 0.5f, 0f), 0.5f, 0f, 16, c);
-                break;
-            case PrimitiveType.Plane:
-                Raylib.DrawPlane(Vector3.Zero, new Vector2(10f, 10f), c);
-                break;
-            default:
-                Raylib.DrawTriangle3D(new Vector3(-0.5f, -0.5f, 0f), new Vector3(0.5f, 0.5f, 0f), new Vector3(0.5f, -0.5f, 0f), c);
-                Raylib.DrawTriangle3D(new Vector3(-0.5f, -0.5f, 0f), new Vector3(-0.5f, 0.5f, 0f), new Vector3(0.5f, 0.5f, 0f), c);
-                break;
+            if (p.Sliced) Raylib.DrawTextureNPatch(kit.Panel, kit.PanelSlices, p.Rect, Vector2.Zero, 0f, p.Colour);
+            else Raylib.DrawTexturePro(kit.Panel, new Rectangle(0f, 0f, kit.Panel.Width, kit.Panel.Height), p.Rect, Vector2.Zero, 0f, p.Colour);
         }
+        foreach (var l in _labels)
+            for (int i = 0; i < l.Draws; i++) Raylib.DrawTextEx(kit.Font, l.Text, l.Position, l.Size, 1f, l.Colour);
+        Raylib.EndDrawing();
     }
 
     // The same sphere-against-frustum test the game's world layer culls with.

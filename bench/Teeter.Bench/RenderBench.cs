@@ -10,8 +10,9 @@ namespace Teeter.Bench;
 /// <summary>
 /// Rendered frame time in a 1280×720 window with vsync off and no frame cap: the idle menu and a live run (each a
 /// whole game frame: rules, drawing, buffer swap), and, in the same process and window, a bare Raylib loop that
-/// draws what that game frame showed (the same meshes as Raylib's immediate shapes under the same camera, the same
-/// number of panels and labels). The figure is the ratio of the medians, game over bare; exits 1 above 1.5.
+/// draws what that game frame showed the fair way (see <see cref="BareScene"/>: the same meshes lit, fogged and
+/// instanced, the same number of panel quads and label draws). The figure is the ratio of the medians, game over
+/// bare; exits 1 above 1.5.
 /// Needs a display (xvfb-run -a). Options: --frames N (timed frames of each loop, default 600), --shot DIR (saves
 /// a picture of each loop's last frame), --no-effects (switches the camera's image effects off, to show their cost).
 /// </summary>
@@ -37,24 +38,24 @@ internal static class RenderBench
         Raylib.SetConfigFlags(0);
         Raylib.InitWindow(Width, Height, "Teeter render benchmark");
         Raylib.SetTargetFPS(0);
-        var font = Raylib.LoadFontFromMemory(".ttf", FontLibrary.FaceData(FontLibrary.RegularFile), 32, null!, 0);
+        var kit = new BareKit();
         bool ok = true;
         try
         {
             foreach (var screen in new[] { BenchScreen.Menu, BenchScreen.Run })
             {
-                var (game, bare, scene, teeterDrawn) = Time(screen, font, frames, shots, withEffects: !args.Contains("--no-effects"));
+                var (game, bare, scene, teeterDrawn) = Time(screen, kit, frames, shots, withEffects: !args.Contains("--no-effects"));
                 double ratio = Median(game) / Median(bare);
                 var inv = CultureInfo.InvariantCulture;
-                Console.WriteLine(string.Format(inv, "{0,-4} game {1:F2} ms (p95 {2:F2}), bare Raylib {3:F2} ms (p95 {4:F2}): ratio {5:F2}  [{6} meshes ({7} drawn by the game), {8} panels, {9} labels]",
+                Console.WriteLine(string.Format(inv, "{0,-4} game {1:F2} ms (p95 {2:F2}), bare Raylib {3:F2} ms (p95 {4:F2}): ratio {5:F2}  [{6} meshes ({7} drawn by the game), {8} panels in {9} quads, {10} labels in {11} draws]",
                     screen.ToString().ToLowerInvariant(), Median(game), Percentile(game, 0.95), Median(bare), Percentile(bare, 0.95), ratio,
-                    scene.Meshes, teeterDrawn, scene.Panels, scene.Labels));
+                    scene.Meshes, teeterDrawn, scene.Panels, scene.PanelQuads, scene.Labels, scene.LabelDraws));
                 ok &= ratio <= TargetRatio;
             }
         }
         finally
         {
-            Raylib.UnloadFont(font);
+            kit.Dispose();
             Raylib.CloseWindow();
         }
         Console.WriteLine(ok ? "OK: game frame at most 1.5 × the bare Raylib frame" : "MISSED: a game frame takes more than 1.5 × the bare Raylib frame");
@@ -65,7 +66,7 @@ internal static class RenderBench
     /// Alternates one game frame with one bare frame, so both meet the same load on the machine; the bare frame
     /// draws what the game showed a moment before (taken again every second of the run).
     /// </summary>
-    private static Result Time(BenchScreen screen, Font font, int frames, string? shots, bool withEffects)
+    private static Result Time(BenchScreen screen, BareKit kit, int frames, string? shots, bool withEffects)
     {
         using var game = new BenchGame(screen, hasWindow: true);
         var runtime = game.Runtime;
@@ -98,12 +99,12 @@ internal static class RenderBench
                 if (i >= 0) gameTimes[i] = clock.Elapsed.TotalMilliseconds;
                 if (i % 60 == 0 || bare is null) bare = BareScene.Capture(runtime);
                 clock.Restart();
-                bare.Draw(font);
+                bare.Draw(kit);
                 if (i >= 0) bareTimes[i] = clock.Elapsed.TotalMilliseconds;
             }
             if (shots is not null)
             {
-                bare!.Draw(font);
+                bare!.Draw(kit);
                 Snap(shots, "bare-" + screen.ToString().ToLowerInvariant(), afterSwap: true);
             }
             if (runtime.ExceptionCount > 0) Console.Error.WriteLine($"{runtime.ExceptionCount} exceptions in the game frames (see the log).");

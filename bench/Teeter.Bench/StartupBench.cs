@@ -6,20 +6,24 @@ using Teeter.Desktop.Hosting;
 namespace Teeter.Bench;
 
 /// <summary>
-/// Start-up time from process start to the first presented frame: the real program in a 1280×720 window
-/// (<c>--frames 1 --summary</c>: its summary line is printed once the first frame has been shown) against a bare
-/// Raylib program that opens the same window, presents one cleared frame and prints a line. Both are started
-/// the same way (<c>dotnet exec</c> on a built assembly); the figure is the ratio of the medians.
-/// Needs a display (xvfb-run -a). Options: --runs N (default 7).
+/// Start-up from process start to the first frame, in rounds that interleave the sides: the real program in a
+/// 1280×720 window (<c>--frames 1 --summary</c>: its summary line is printed once the first frame has been
+/// shown), a bare Raylib program that opens the same window, presents one cleared frame and prints a line, and
+/// the program headless (<c>--headless --frames 1 --summary</c>). All are started the same way (<c>dotnet exec</c>
+/// on a built assembly, a new data directory each time: a first launch). Each window's peak resident memory is
+/// read by <c>/usr/bin/time</c> when it is installed. Prints min/median/max of every figure and of the ratios
+/// taken round by round. Needs a display (xvfb-run -a). Options: --runs N (default 9).
 /// </summary>
 internal static class StartupBench
 {
     /// <summary>The child mode of this benchmark: the bare window.</summary>
     public const string BareChild = "startup-bare-window";
 
+    private const string TimeTool = "/usr/bin/time";
+
     public static int Run(string[] args)
     {
-        int runs = BenchArgs.Int(args, "--runs", 7);
+        int runs = BenchArgs.Int(args, "--runs", 9);
         try
         {
             DisplayCheck.Ensure();
@@ -31,26 +35,27 @@ internal static class StartupBench
         }
         var program = Path.Combine(AppContext.BaseDirectory, "Teeter.Desktop.dll");
         var self = Path.Combine(AppContext.BaseDirectory, "Teeter.Bench.dll");
-        var game = new List<double>();
-        var bare = new List<double>();
+        var game = new List<Launch>();
+        var bare = new List<Launch>();
+        var headless = new List<Launch>();
         for (int i = 0; i < runs; i++)
         {
-            // A fresh data directory each time: the first launch of a new player, the slowest ordinary start.
-            var data = Path.Combine(Path.GetTempPath(), "teeter-startup-" + Guid.NewGuid().ToString("N"));
-            try
-            {
-                game.Add(TimeToFirstLine(program, ["--frames", "1", "--summary", "--data-dir", data]));
-            }
-            finally
-            {
-                if (Directory.Exists(data)) Directory.Delete(data, recursive: true);
-            }
+            game.Add(WithDataDirectory(data => TimeToFirstLine(program, ["--frames", "1", "--summary", "--data-dir", data])));
             bare.Add(TimeToFirstLine(self, [BareChild]));
+            headless.Add(WithDataDirectory(data => TimeToFirstLine(program, ["--headless", "--frames", "1", "--summary", "--data-dir", data])));
         }
-        double g = Median(game), b = Median(bare);
-        var inv = CultureInfo.InvariantCulture;
-        Console.WriteLine(string.Format(inv, "start-up to the first presented frame, median of {0}: game {1:F0} ms (fastest {2:F0}), bare Raylib window {3:F0} ms (fastest {4:F0}): ratio {5:F2}",
-            runs, g, game.Min(), b, bare.Min(), g / b));
+        Console.WriteLine($"start-up to the first frame, {runs} rounds (min / median / max):");
+        Console.WriteLine("  window, game         " + Spread(game.Select(l => l.Ms), "ms"));
+        Console.WriteLine("  window, bare Raylib  " + Spread(bare.Select(l => l.Ms), "ms"));
+        Console.WriteLine("  ratio game / bare    " + Spread(game.Zip(bare, (g, b) => g.Ms / b.Ms), "×", "F2"));
+        Console.WriteLine("  headless, game       " + Spread(headless.Select(l => l.Ms), "ms"));
+        if (game.All(l => l.PeakKiB > 0) && bare.All(l => l.PeakKiB > 0))
+        {
+            Console.WriteLine("peak resident memory of the window up to its first frame:");
+            Console.WriteLine("  game                 " + Spread(game.Select(l => l.PeakKiB / 1024.0), "MiB"));
+            Console.WriteLine("  bare Raylib          " + Spread(bare.Select(l => l.PeakKiB / 1024.0), "MiB"));
+            Console.WriteLine("  ratio game / bare    " + Spread(game.Zip(bare, (g, b) => g.PeakKiB / (double)b.PeakKiB), "×", "F2"));
+        }
         return 0;
     }
 
@@ -69,26 +74,55 @@ internal static class StartupBench
         return 0;
     }
 
-    private static double TimeToFirstLine(string assembly, string[] args)
+    private readonly record struct Launch(double Ms, long PeakKiB);
+
+    private static Launch WithDataDirectory(Func<string, Launch> launch)
     {
-        var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        var data = Path.Combine(Path.GetTempPath(), "teeter-startup-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            return launch(data);
+        }
+        finally
+        {
+            if (Directory.Exists(data)) Directory.Delete(data, recursive: true);
+        }
+    }
+
+    private static Launch TimeToFirstLine(string assembly, string[] args)
+    {
+        // The process exits right after its line, so its peak is read by the time tool when it ends (which the
+        // clock below does not wait for).
+        bool timed = File.Exists(TimeTool);
+        var start = new ProcessStartInfo(timed ? TimeTool : "dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        if (timed)
+        {
+            start.ArgumentList.Add("-f");
+            start.ArgumentList.Add("peak-rss-kib %M");
+            start.ArgumentList.Add("dotnet");
+        }
         start.ArgumentList.Add("exec");
         start.ArgumentList.Add(assembly);
         foreach (var a in args) start.ArgumentList.Add(a);
         var clock = Stopwatch.StartNew();
         using var process = Process.Start(start)!;
-        _ = process.StandardError.ReadToEndAsync();
+        var stderr = process.StandardError.ReadToEndAsync();
         var line = process.StandardOutput.ReadLine();
         double ms = clock.Elapsed.TotalMilliseconds;
         process.StandardOutput.ReadToEnd();
         process.WaitForExit();
         if (line is null || process.ExitCode != 0) throw new InvalidOperationException($"{Path.GetFileName(assembly)} exited {process.ExitCode} without a first frame");
-        return ms;
+        long peak = 0;
+        foreach (var l in stderr.Result.Split('\n'))
+            if (l.StartsWith("peak-rss-kib ", StringComparison.Ordinal)) peak = long.Parse(l.AsSpan(13).Trim(), CultureInfo.InvariantCulture);
+        return new Launch(ms, peak);
     }
 
-    private static double Median(List<double> values)
+    private static string Spread(IEnumerable<double> values, string unit, string format = "F0")
     {
         var sorted = values.Order().ToList();
-        return sorted[sorted.Count / 2];
+        var inv = CultureInfo.InvariantCulture;
+        return string.Format(inv, "{0} / {1} / {2} {3}", sorted[0].ToString(format, inv), sorted[sorted.Count / 2].ToString(format, inv),
+            sorted[^1].ToString(format, inv), unit);
     }
 }

@@ -12,7 +12,7 @@ namespace Teeter.Desktop.Hosting;
 /// What players expect of a desktop game around the game itself: the window comes back at its last size,
 /// place and mode; F11 and Alt+Enter switch to the full screen and back; F12 saves a screenshot into the data
 /// directory's screenshots folder with a short note on screen; losing the focus is reported to the game (which
-/// pauses a live run); the game speed setting paces the frame loop. Settings changes are written every few seconds.
+/// pauses a live run); the game speed setting paces the frame loop. Settings changes are handed to the background writer every few seconds.
 /// </summary>
 internal sealed class DesktopShell
 {
@@ -72,7 +72,7 @@ internal sealed class DesktopShell
         if (_sinceSave.Elapsed.TotalSeconds >= SaveEvery)
         {
             _sinceSave.Restart();
-            Settings.SaveIfDirty();
+            Settings.SaveInBackground();
         }
     }
 

@@ -17,15 +17,8 @@ public sealed class PreferenceStore : IDisposable
     public const int MaximumFileBytes = 4 << 20;
 
     private readonly object _gate = new();
-    private readonly object _commitGate = new();
     private readonly Dictionary<string, PreferenceValue> _values;
-    private readonly string? _path;
-    private readonly AtomicFileWriter _writer;
-    private readonly Logger? _logger;
-    private long _version;
-    private long _savedVersion;
-    private bool _writerQueued;
-    private bool _disposed;
+    private readonly BackgroundFileWriter? _file;
     private int _flushRequests;
 
     /// <summary>A store that lives in memory only.</summary>
@@ -36,10 +29,9 @@ public sealed class PreferenceStore : IDisposable
 
     private PreferenceStore(string? path, Dictionary<string, PreferenceValue> values, AtomicFileWriter writer, Logger? logger)
     {
-        _path = path;
         _values = values;
-        _writer = writer;
-        _logger = logger;
+        if (path is not null)
+            _file = new BackgroundFileWriter(path, Snapshot, e => Write(logger, LogLevel.Warning, "Couldn't save the preferences to '" + path + "': " + e.Message), writer);
     }
 
     /// <summary>
@@ -86,7 +78,7 @@ public sealed class PreferenceStore : IDisposable
             if (SetAside(path, reason, logger, copy: true) is null) return new PreferenceStore(null, values, writer, logger);
             var store = new PreferenceStore(path, values, writer, logger);
             // Written back without the bad values, so the next start has nothing to complain of.
-            lock (store._gate) store.Changed();
+            store._file?.Changed();
             return store;
         }
         catch (SmallFileRefusedException refused)
@@ -137,19 +129,13 @@ public sealed class PreferenceStore : IDisposable
     }
 
     /// <summary>The file the store commits to, or null when it lives in memory only.</summary>
-    public string? FilePath => _path;
+    public string? FilePath => _file?.Path;
 
     /// <summary>How many commits reached the file.</summary>
-    public int CommitCount { get; private set; }
+    public int CommitCount => _file?.CommitCount ?? 0;
 
     /// <summary>True when every change has been committed to the file (always true in memory).</summary>
-    public bool IsSaved
-    {
-        get
-        {
-            lock (_gate) return _path is null || _savedVersion == _version;
-        }
-    }
+    public bool IsSaved => _file?.IsSaved ?? true;
 
     /// <summary>The stored integer, or <paramref name="defaultValue"/> when the key is absent or holds another kind.</summary>
     public int GetInt(string key, int defaultValue = 0) =>
@@ -193,8 +179,8 @@ public sealed class PreferenceStore : IDisposable
         lock (_gate)
         {
             if (!_values.Remove(key)) return false;
-            Changed();
         }
+        _file?.Changed();
         return true;
     }
 
@@ -205,8 +191,8 @@ public sealed class PreferenceStore : IDisposable
         {
             if (_values.Count == 0) return;
             _values.Clear();
-            Changed();
         }
+        _file?.Changed();
     }
 
     /// <summary>Every key, in no particular order.</summary>
@@ -219,38 +205,20 @@ public sealed class PreferenceStore : IDisposable
     public bool Flush()
     {
         Interlocked.Increment(ref _flushRequests);
-        return Commit();
+        return _file?.Flush() ?? true;
     }
 
     /// <summary>How many times <see cref="Flush"/> was asked for (in memory too).</summary>
     public int FlushRequests => Volatile.Read(ref _flushRequests);
 
     /// <summary>Waits until the background writer has nothing left to do; false when <paramref name="timeout"/> ran out first.</summary>
-    public bool WaitForBackgroundWriter(TimeSpan timeout)
-    {
-        var deadline = Environment.TickCount64 + (long)timeout.TotalMilliseconds;
-        lock (_gate)
-        {
-            while (_writerQueued)
-            {
-                long left = deadline - Environment.TickCount64;
-                if (left <= 0) return false;
-                Monitor.Wait(_gate, (int)Math.Min(left, int.MaxValue));
-            }
-            return true;
-        }
-    }
+    public bool WaitForBackgroundWriter(TimeSpan timeout) => _file?.WaitForBackgroundWriter(timeout) ?? true;
 
     /// <summary>
     /// Lets the background writer finish, then commits what is pending; later changes are committed at once
     /// instead of in the background.
     /// </summary>
-    public void Dispose()
-    {
-        lock (_gate) _disposed = true;
-        WaitForBackgroundWriter(TimeSpan.FromSeconds(10));
-        Commit();
-    }
+    public void Dispose() => _file?.Dispose();
 
     private bool TryGet(string key, PreferenceKind kind, out PreferenceValue value)
     {
@@ -266,78 +234,20 @@ public sealed class PreferenceStore : IDisposable
     private void Set(string key, PreferenceValue value)
     {
         ArgumentNullException.ThrowIfNull(key);
-        bool commitNow;
         lock (_gate)
         {
             if (_values.TryGetValue(key, out var old) && old.SameAs(value)) return;
             _values[key] = value;
-            commitNow = Changed();
         }
-        if (commitNow) Commit();
+        _file?.Changed();
     }
 
-    // Called under _gate after every change; true when the caller must commit itself (the store was disposed).
-    private bool Changed()
+    // Asked for by the background writer (or a flush) on its own thread.
+    private byte[] Snapshot()
     {
-        _version++;
-        if (_path is null) return false;
-        if (_disposed) return true;
-        if (!_writerQueued)
-        {
-            _writerQueued = true;
-            ThreadPool.UnsafeQueueUserWorkItem(static store => store.RunBackgroundWriter(), this, preferLocal: false);
-        }
-        return false;
-    }
-
-    private void RunBackgroundWriter()
-    {
-        while (true)
-        {
-            bool ok = Commit();
-            lock (_gate)
-            {
-                // A failed commit is not retried in a loop: the next change (or Flush) tries again.
-                if (!ok || _savedVersion == _version || _disposed)
-                {
-                    _writerQueued = false;
-                    Monitor.PulseAll(_gate);
-                    return;
-                }
-            }
-        }
-    }
-
-    private bool Commit()
-    {
-        if (_path is null) return true;
-        lock (_commitGate)
-        {
-            long version;
-            KeyValuePair<string, PreferenceValue>[] snapshot;
-            lock (_gate)
-            {
-                if (_savedVersion == _version) return true;
-                version = _version;
-                snapshot = [.. _values];
-            }
-            try
-            {
-                _writer.Write(_path, PreferenceFile.Serialize(snapshot));
-            }
-            catch (Exception e)
-            {
-                // Whatever the writer throws, the store stays usable and keeps its changes for the next commit.
-                Write(_logger, LogLevel.Warning, "Couldn't save the preferences to '" + _path + "': " + e.Message);
-                return false;
-            }
-            lock (_gate)
-            {
-                if (version > _savedVersion) _savedVersion = version;
-                CommitCount++;
-            }
-            return true;
-        }
+        KeyValuePair<string, PreferenceValue>[] snapshot;
+        lock (_gate) snapshot = [.. _values];
+        return PreferenceFile.Serialize(snapshot);
     }
 
     private static void Write(Logger? logger, LogLevel level, string text) => (logger ?? Log.Current).Write(level, text);

@@ -63,6 +63,41 @@ public sealed class SettingsStoreTests : IDisposable
         Assert.Equal(0, Warnings);
     }
 
+    [Fact]
+    public void Saving_from_the_frame_does_not_wait_for_a_stalled_disk_and_the_last_change_wins()
+    {
+        using var entered = new ManualResetEventSlim();
+        using var release = new ManualResetEventSlim();
+        int opened = 0;
+        var store = new SettingsStore(new AtomicFileWriter(path =>
+        {
+            if (Interlocked.Increment(ref opened) == 1)
+            {
+                entered.Set();
+                release.Wait(TimeSpan.FromSeconds(30));
+            }
+            return new FileStream(path, FileMode.Create);
+        }));
+        store.Open(File, _log);
+
+        store.Change(s => s.GameSpeed = 85);
+        store.SaveInBackground();
+        Assert.True(entered.Wait(TimeSpan.FromSeconds(10)), "the background writer never started");
+        // The writer is stuck on the disk; the frame goes on changing and handing over the settings.
+        store.Change(s => s.GameSpeed = 70);
+        store.SaveInBackground();
+        store.Change(s => s.TipWarning = true);
+        store.SaveInBackground();
+        Assert.True(store.Dirty);
+        Assert.False(System.IO.File.Exists(File));
+
+        release.Set();
+        Assert.True(store.WaitForBackgroundWriter(TimeSpan.FromSeconds(10)));
+        Assert.False(store.Dirty);
+        var again = Open().Current;
+        Assert.Equal((70, true), (again.GameSpeed, again.TipWarning));
+    }
+
     [Theory]
     [InlineData("")]
     [InlineData("{ \"window\": { \"width\": 1280, ")]

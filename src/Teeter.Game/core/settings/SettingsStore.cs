@@ -2,9 +2,10 @@ namespace Teeter.Game.Settings;
 
 /// <summary>
 /// The settings of this machine for one runtime (<see cref="Of"/>): read from <see cref="FileName"/> in the data
-/// directory, shared by the game and the program, written back atomically when they changed. A damaged file is
-/// kept aside with a log line and the game carries on with the defaults; without a data directory the settings
-/// live in memory only.
+/// directory, shared by the game and the program. Changes are written by the engine's background writer, so a
+/// frame never waits for the disk, and each write replaces the file atomically. A damaged file is kept aside
+/// with a log line and the game carries on with the defaults; without a data directory the settings live in
+/// memory only.
 /// </summary>
 public sealed class SettingsStore
 {
@@ -14,6 +15,10 @@ public sealed class SettingsStore
     public const string DamagedSuffix = ".damaged";
 
     private readonly AtomicFileWriter _writer;
+    private readonly object _gate = new();
+    private BackgroundFileWriter? _file;
+    private byte[] _handedOver = [];
+    // What was last read, or last handed to the writer.
     private PlayerSettings _saved = new();
     private Logger? _log;
 
@@ -37,15 +42,17 @@ public sealed class SettingsStore
     public event Action? Changed;
 
     /// <summary>True when the current settings differ from what was last read or written.</summary>
-    public bool Dirty => !Current.SameAs(_saved);
+    public bool Dirty => !Current.SameAs(_saved) || _file is { IsSaved: false };
 
     /// <summary>Reads the settings from <paramref name="path"/> (defaults when there is no file yet) and keeps them there from now on.</summary>
     public void Open(string path, Logger log)
     {
+        _file?.Dispose();
         Path = path;
         _log = log;
         Current = Read(path, log);
         _saved = Current.Clone();
+        _file = new BackgroundFileWriter(path, HandedOver, Failed, _writer);
         Changed?.Invoke();
     }
 
@@ -56,25 +63,45 @@ public sealed class SettingsStore
         Changed?.Invoke();
     }
 
+    /// <summary>
+    /// Hands the settings to the background writer when they changed since they were last handed over: the
+    /// frame only serialises them, the disk is left to the writer.
+    /// </summary>
+    public void SaveInBackground()
+    {
+        if (_file is null || Current.SameAs(_saved)) return;
+        HandOver();
+        _file.Changed();
+    }
+
+    /// <summary>Waits until the background writer has nothing left to do; false when <paramref name="timeout"/> ran out first.</summary>
+    public bool WaitForBackgroundWriter(TimeSpan timeout) => _file?.WaitForBackgroundWriter(timeout) ?? true;
+
     /// <summary>Writes the settings when they changed since the last write; false when nothing was written.</summary>
     public bool SaveIfDirty() => Dirty && Save();
 
     /// <summary>Writes the settings now (atomically: the old file stays whole if the write fails).</summary>
     public bool Save()
     {
-        if (Path is null) return false;
-        try
-        {
-            _writer.Write(Path, SettingsFile.Serialize(Current));
-            _saved = Current.Clone();
-            return true;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            _log?.Write(LogLevel.Error, "Couldn't save the settings to " + Path + ": " + e.Message);
-            return false;
-        }
+        if (_file is null) return false;
+        HandOver();
+        return _file.CommitNow();
     }
+
+    // On the frame thread: the settings are plain values the frame keeps changing, so the writer gets bytes.
+    private void HandOver()
+    {
+        var bytes = SettingsFile.Serialize(Current);
+        lock (_gate) _handedOver = bytes;
+        _saved = Current.Clone();
+    }
+
+    private byte[] HandedOver()
+    {
+        lock (_gate) return _handedOver;
+    }
+
+    private void Failed(Exception e) => _log?.Write(LogLevel.Error, "Couldn't save the settings to " + Path + ": " + e.Message);
 
     private static PlayerSettings Read(string path, Logger log)
     {

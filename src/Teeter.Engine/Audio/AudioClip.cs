@@ -48,7 +48,7 @@ public sealed class AudioClip : IAsset
     public int samples { get; }
 
     /// <summary>The interleaved samples, for the sound output.</summary>
-    internal ReadOnlySpan<float> Data => _data;
+    public ReadOnlySpan<float> Data => _data;
 
     /// <summary>Copies interleaved samples starting at frame <paramref name="offsetSamples"/> into <paramref name="data"/>.</summary>
     public bool GetData(float[] data, int offsetSamples)

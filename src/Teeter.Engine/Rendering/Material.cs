@@ -61,10 +61,11 @@ public sealed class Material : EngineObject, IAsset
     /// <summary>Passes of the shader.</summary>
     public int passCount => _shader.passCount;
 
-    internal ShaderPropertySet Properties { get; } = new();
+    /// <summary>The material's shader values, in the order they were first set.</summary>
+    public ShaderPropertySet Properties { get; } = new();
 
     /// <summary>"_Color" kept apart so drawing reads it without a lookup.</summary>
-    internal Color CachedColor { get; private set; } = Color.white;
+    public Color CachedColor { get; private set; } = Color.white;
 
     /// <summary>Sets a float property (read by the shader as a uniform of the same name).</summary>
     public void SetFloat(string name, float value) => Properties.Set(name, ShaderPropertyKind.Float, new Vector4(value, 0f, 0f, 0f), null);

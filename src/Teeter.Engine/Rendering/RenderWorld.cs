@@ -1,7 +1,7 @@
 namespace Teeter.Engine;
 
 /// <summary>The enabled renderers, cameras and lights of a runtime, kept as they enable and disable.</summary>
-internal sealed class RenderWorld
+public sealed class RenderWorld
 {
     private readonly List<Renderer> _renderers = new();
     private readonly List<Camera> _cameras = new();
@@ -16,14 +16,14 @@ internal sealed class RenderWorld
     /// <summary>Enabled lights in the order they were enabled.</summary>
     public IReadOnlyList<Light> Lights => _lights;
 
-    public void Add(Renderer r)
+    internal void Add(Renderer r)
     {
         if (r.WorldIndex >= 0) return;
         r.WorldIndex = _renderers.Count;
         _renderers.Add(r);
     }
 
-    public void Remove(Renderer r)
+    internal void Remove(Renderer r)
     {
         int i = r.WorldIndex;
         if (i < 0) return;
@@ -35,19 +35,19 @@ internal sealed class RenderWorld
         r.WorldIndex = -1;
     }
 
-    public void Add(Camera c)
+    internal void Add(Camera c)
     {
         if (!_cameras.Contains(c)) _cameras.Add(c);
     }
 
-    public void Remove(Camera c) => _cameras.Remove(c);
+    internal void Remove(Camera c) => _cameras.Remove(c);
 
-    public void Add(Light l)
+    internal void Add(Light l)
     {
         if (!_lights.Contains(l)) _lights.Add(l);
     }
 
-    public void Remove(Light l) => _lights.Remove(l);
+    internal void Remove(Light l) => _lights.Remove(l);
 
     /// <summary>The first enabled camera tagged "MainCamera", else the first enabled camera, else null.</summary>
     public Camera? MainCamera

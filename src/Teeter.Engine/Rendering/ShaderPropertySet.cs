@@ -3,7 +3,7 @@ using System.Numerics;
 namespace Teeter.Engine;
 
 /// <summary>Named shader values in the order they were first set; backs materials and the global properties.</summary>
-internal sealed class ShaderPropertySet
+public sealed class ShaderPropertySet
 {
     private readonly List<ShaderProperty> _items = new();
     private readonly Dictionary<string, int> _index = new(StringComparer.Ordinal);
@@ -11,11 +11,13 @@ internal sealed class ShaderPropertySet
     /// <summary>Bumped on every change, so a renderer can tell when to resend uniforms.</summary>
     public int Version { get; private set; }
 
+    /// <summary>How many properties are set.</summary>
     public int Count => _items.Count;
 
+    /// <summary>The property set <paramref name="i"/>-th.</summary>
     public ShaderProperty this[int i] => _items[i];
 
-    public void CopyFrom(ShaderPropertySet other)
+    internal void CopyFrom(ShaderPropertySet other)
     {
         _items.Clear();
         _index.Clear();
@@ -24,7 +26,7 @@ internal sealed class ShaderPropertySet
         Version++;
     }
 
-    public void Set(string name, ShaderPropertyKind kind, Vector4 value, Texture? texture)
+    internal void Set(string name, ShaderPropertyKind kind, Vector4 value, Texture? texture)
     {
         ArgumentNullException.ThrowIfNull(name);
         var p = new ShaderProperty(name, kind, value, texture);
@@ -37,6 +39,7 @@ internal sealed class ShaderPropertySet
         Version++;
     }
 
+    /// <summary>The property named <paramref name="name"/>, if it is set.</summary>
     public bool TryGet(string name, out ShaderProperty property)
     {
         if (name is not null && _index.TryGetValue(name, out int i))
@@ -48,11 +51,15 @@ internal sealed class ShaderPropertySet
         return false;
     }
 
+    /// <summary>True when a property named <paramref name="name"/> is set.</summary>
     public bool Has(string name) => name is not null && _index.ContainsKey(name);
 
+    /// <summary>The float named <paramref name="name"/>, or 0.</summary>
     public float GetFloat(string name) => TryGet(name, out var p) ? p.Value.X : 0f;
 
+    /// <summary>The vector (or colour) named <paramref name="name"/>, or zero.</summary>
     public Vector4 GetVector(string name) => TryGet(name, out var p) ? p.Value : Vector4.Zero;
 
+    /// <summary>The texture named <paramref name="name"/>, or none.</summary>
     public Texture? GetTexture(string name) => TryGet(name, out var p) ? p.Texture : null;
 }

@@ -21,8 +21,8 @@ public abstract class Texture : EngineObject, IAsset
     public Vector2 texelSize => new(1f / Math.Max(1, width), 1f / Math.Max(1, height));
 
     /// <summary>Bumped whenever the texels handed to the GPU change.</summary>
-    internal int ContentVersion { get; set; }
+    public int ContentVersion { get; internal set; }
 
     /// <summary>Slot for the desktop's GPU resource.</summary>
-    internal object? Native { get; set; }
+    public object? Native { get; set; }
 }

@@ -135,7 +135,7 @@ public sealed class Texture2D : Texture
     }
 
     /// <summary>The stored texels of level 0 (as uploaded: row by row from the bottom).</summary>
-    internal ReadOnlySpan<Color32> RawPixels => _pixels.AsSpan(0, _width * _height);
+    public ReadOnlySpan<Color32> RawPixels => _pixels.AsSpan(0, _width * _height);
 
     private static int ChainLength(int width, int height, int levels)
     {

@@ -33,7 +33,8 @@ public sealed class GameObject : EngineObject
     /// <summary>Creates a template: an object that never becomes live itself and whose copies start active.</summary>
     public static GameObject CreateTemplate(string name) => new(name, Runtime.Require, template: true);
 
-    internal Runtime Runtime { get; }
+    /// <summary>The runtime the object lives in: its services, input, clock and frame loop.</summary>
+    public Runtime Runtime { get; }
 
     /// <summary>The scene the object belongs to (its root's scene).</summary>
     public Scene scene => transform.root.gameObject.OwnScene ?? Runtime.Scenes.ActiveScene;

@@ -254,7 +254,11 @@ public sealed class Runtime : IDisposable
 
     internal void RaiseBeforeSceneUnload() => BeforeSceneUnload?.Invoke();
 
-    internal void ReportException(Exception e)
+    /// <summary>
+    /// Counts and logs an exception the caller caught and survived, as the frame loop does with the ones it
+    /// catches (for example a fault in a callback the game delivers itself).
+    /// </summary>
+    public void ReportException(Exception e)
     {
         ExceptionCount++;
         Logger.Write(LogLevel.Error, e.GetType().Name + ": " + e.Message + Environment.NewLine + e.StackTrace);

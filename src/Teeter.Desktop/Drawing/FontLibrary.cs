@@ -19,7 +19,7 @@ internal sealed class FontLibrary : ITextMeasurer, IDisposable
     public const float Spacing = 0f;
 
     private const int MaxPixelSize = 256;
-    private static readonly int[] Codepoints = BuildCodepoints();
+    internal static readonly int[] Codepoints = BuildCodepoints();
 
     // Font objects nobody drew or measured with for this many frames are released once there are many.
     private const int KeepFrames = 300;

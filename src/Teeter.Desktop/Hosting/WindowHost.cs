@@ -4,6 +4,7 @@ using Teeter.Desktop.Input;
 using Teeter.Desktop.Sound;
 using Teeter.Desktop.Tour;
 using Teeter.Engine;
+using Teeter.Game.Host;
 
 namespace Teeter.Desktop.Hosting;
 
@@ -134,16 +135,18 @@ internal sealed class WindowHost
     private void RunTour(Runtime runtime, TourRun tour)
     {
         runtime.Input.Overlays.Add(tour.Tour);
-        string? next = null;
+        TourStop? next = null;
         while (!_session.ShouldStop && !tour.Tour.Finished)
         {
-            _tourShot = next;
+            _tourShot = next is null ? null : tour.PictureOf(next);
+            var shown = next;
             next = null;
             _drawThisFrame = _tourShot is not null || _session.Frames % 6 == 0;
             UpdateScreen(runtime);
             _session.Frame();
+            if (shown is not null) tour.Checked(shown, LayoutCheck.Check(runtime, shown.Name));
             if (Raylib.WindowShouldClose()) _session.Interrupt();
-            if (tour.Tour.Advance() is { } stop) next = tour.PictureOf(stop);
+            next = tour.Tour.Advance();
         }
         tour.Finish(runtime.Logger, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
     }

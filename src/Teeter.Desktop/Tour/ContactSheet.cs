@@ -9,7 +9,8 @@ internal static class ContactSheet
 {
     public const string FileName = "index.html";
 
-    public static string Write(string directory, IReadOnlyList<TourStop> stops, IReadOnlyList<string> missed, string title)
+    public static string Write(string directory, IReadOnlyList<TourStop> stops, IReadOnlyList<string> missed,
+        IReadOnlyDictionary<string, List<string>> problems, string title)
     {
         var html = new StringBuilder();
         html.Append("<!DOCTYPE html>\n<html lang=\"en\">\n<head>\n<meta charset=\"utf-8\">\n<title>")
@@ -33,7 +34,10 @@ internal static class ContactSheet
             html.Append("<figure><a href=\"").Append(Encode(file)).Append("\"><img src=\"").Append(Encode(file))
                 .Append("\" alt=\"").Append(Encode(stop.Caption)).Append("\" loading=\"lazy\"></a><figcaption>")
                 .Append(stop.Number).Append(". ").Append(Encode(stop.Caption)).Append(" <code>").Append(Encode(file))
-                .Append("</code></figcaption></figure>\n");
+                .Append("</code>");
+            if (problems.TryGetValue(stop.Name, out var found))
+                foreach (var p in found) html.Append("<br><span class=\"missed\">").Append(Encode(p)).Append("</span>");
+            html.Append("</figcaption></figure>\n");
         }
         html.Append("</main>\n</body>\n</html>\n");
         var path = Path.Combine(directory, FileName);

@@ -60,6 +60,14 @@ internal sealed class TourRun : IDisposable
         return new TourRun(tuned, answer, fresh);
     }
 
+    private readonly Dictionary<string, List<string>> _problems = new();
+
+    /// <summary>Notes what the layout check found on a stop's screen (shown on the contact sheet and logged).</summary>
+    public void Checked(TourStop stop, List<string> problems)
+    {
+        _problems[stop.Name] = problems;
+    }
+
     /// <summary>The picture file of a stop.</summary>
     public string PictureOf(TourStop stop) => Path.Combine(Directory, stop.Name + ".png");
 
@@ -67,8 +75,9 @@ internal sealed class TourRun : IDisposable
     public void Finish(Logger log, int width, int height)
     {
         foreach (var missed in Tour.Missed) log.Write(LogLevel.Warning, "Tour: not reached: " + missed);
+        foreach (var problem in _problems.Values.SelectMany(p => p)) log.Write(LogLevel.Warning, "Tour: layout: " + problem);
         var language = Options.Language?.ToString() ?? "system language";
-        var sheet = ContactSheet.Write(Directory, Tour.Stops, Tour.Missed, $"Teeter, every screen at {width}×{height}, {language}");
+        var sheet = ContactSheet.Write(Directory, Tour.Stops, Tour.Missed, _problems, $"Teeter, every screen at {width}×{height}, {language}");
         log.Write(LogLevel.Info, $"Tour: {Tour.Stops.Count} screens saved; contact sheet {sheet}");
     }
 

@@ -10,13 +10,47 @@ namespace Teeter.Bench;
 /// frame thread allocates per frame, split into frames in which the walker takes a step and frames in which it
 /// does not. Exits 1 when a target is missed: at least 5 000 frames per second, a run frame under 256 bytes on
 /// average, a menu frame 0 bytes.
+/// Beside the steady state it times the first minute of a run (3 600 frames) in fresh processes, where the
+/// program is still being compiled as it goes: the frame loop only, from the first frame of the run.
 /// Options: --frames N (frames per round, default 10 000), --rounds N (default 3), --warmup N (default 1 200),
-/// --types (samples what is allocated, by type).
+/// --types (samples what is allocated, by type), --fresh N (fresh processes for the first minute, default 3).
 /// </summary>
 internal static class HeadlessBench
 {
     private const double TargetFps = 5000;
     private const double TargetRunBytes = 256;
+
+    /// <summary>The child mode: one first minute of a run in this fresh process, printed as frames per second.</summary>
+    public const string FirstMinuteChild = "headless-first-minute";
+
+    public static int FirstMinute()
+    {
+        using var game = new BenchGame(BenchScreen.Run);
+        var clock = Stopwatch.StartNew();
+        game.Frames(3600);
+        Console.WriteLine((3600 / clock.Elapsed.TotalSeconds).ToString("F0", CultureInfo.InvariantCulture));
+        return 0;
+    }
+
+    private static List<double> FirstMinutes(int fresh)
+    {
+        var self = Path.Combine(AppContext.BaseDirectory, "Teeter.Bench.dll");
+        var result = new List<double>();
+        for (int i = 0; i < fresh; i++)
+        {
+            var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+            start.ArgumentList.Add("exec");
+            start.ArgumentList.Add(self);
+            start.ArgumentList.Add(FirstMinuteChild);
+            using var process = Process.Start(start)!;
+            _ = process.StandardError.ReadToEndAsync();
+            var line = process.StandardOutput.ReadToEnd().Trim();
+            process.WaitForExit();
+            if (process.ExitCode == 0 && double.TryParse(line, NumberStyles.Float, CultureInfo.InvariantCulture, out double fps)) result.Add(fps);
+        }
+        result.Sort();
+        return result;
+    }
 
     public static int Run(string[] args)
     {
@@ -35,6 +69,7 @@ internal static class HeadlessBench
             sampler?.Stop();
             results.Sort((a, b) => a.Fps.CompareTo(b.Fps));
             var median = results[results.Count / 2];
+            long allThreads = results.Sum(x => x.AllThreadBytes);
             long bytes = results.Sum(x => x.Bytes);
             long stepBytes = results.Sum(x => x.StepFrameBytes);
             int steps = results.Sum(x => x.Steps);
@@ -47,6 +82,7 @@ internal static class HeadlessBench
                 screen.ToString().ToLowerInvariant(), median.Fps, rounds, frames, results[0].Fps, results[^1].Fps));
             Console.WriteLine(string.Format(inv, "     allocated {0:F1} B/frame on average; {1:F1} B/frame without a step; {2} of {3} frames allocated anything; {4} walker steps, {5:F0} B/step",
                 perFrame, quietFrame, results.Sum(x => x.AllocatingFrames), total, steps, steps == 0 ? 0 : stepBytes / (double)steps));
+            Console.WriteLine(string.Format(inv, "     {0:F1} B/frame allocated on all threads (the preference writer and the pool included)", allThreads / (double)total));
             Console.WriteLine(string.Format(inv, "     {0} gen0 collections; deaths {1}, errors {2}, exceptions {3}",
                 results.Sum(x => x.Gen0), results.Sum(x => x.Deaths), game.Errors, game.Runtime.ExceptionCount));
             if (sampler is not null)
@@ -63,19 +99,24 @@ internal static class HeadlessBench
                 ok = false;
             }
         }
+        var first = FirstMinutes(BenchArgs.Int(args, "--fresh", 3));
+        if (first.Count > 0)
+            Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "run, first 60 s in a fresh process: {0:F0} / {1:F0} / {2:F0} fps (min / median / max of {3})",
+                first[0], first[first.Count / 2], first[^1], first.Count));
         Console.WriteLine(ok
             ? "OK: at least 5000 fps, run frame under 256 B, menu frame 0 B"
             : "MISSED: a target (5000 fps, run frame under 256 B, menu frame 0 B) is not met");
         return ok ? 0 : 1;
     }
 
-    private readonly record struct Round(double Fps, long Bytes, long StepFrameBytes, int Steps, int StepFrames, int Gen0, int Deaths, int AllocatingFrames);
+    private readonly record struct Round(double Fps, long Bytes, long StepFrameBytes, int Steps, int StepFrames, int Gen0, int Deaths, int AllocatingFrames, long AllThreadBytes);
 
     private static Round Measure(BenchGame game, int frames)
     {
         long bytes = 0, stepFrameBytes = 0;
         int steps = 0, stepFrames = 0, deaths = 0, allocating = 0;
         int gen0 = GC.CollectionCount(0);
+        long allBefore = GC.GetTotalAllocatedBytes(precise: true);
         var clock = Stopwatch.StartNew();
         for (int i = 0; i < frames; i++)
         {
@@ -96,6 +137,7 @@ internal static class HeadlessBench
             if (aliveBefore && PlayerController.Instance?.typeHealth == PlayerController.THealth.Death) deaths++;
         }
         double seconds = clock.Elapsed.TotalSeconds;
-        return new Round(frames / seconds, bytes, stepFrameBytes, steps, stepFrames, GC.CollectionCount(0) - gen0, deaths, allocating);
+        long allThreads = GC.GetTotalAllocatedBytes(precise: true) - allBefore;
+        return new Round(frames / seconds, bytes, stepFrameBytes, steps, stepFrames, GC.CollectionCount(0) - gen0, deaths, allocating, allThreads);
     }
 }

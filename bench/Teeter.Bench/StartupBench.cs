@@ -12,7 +12,9 @@ namespace Teeter.Bench;
 /// the program headless (<c>--headless --frames 1 --summary</c>). All are started the same way (<c>dotnet exec</c>
 /// on a built assembly, a new data directory each time: a first launch). Each window's peak resident memory is
 /// read by <c>/usr/bin/time</c> when it is installed. Prints min/median/max of every figure and of the ratios
-/// taken round by round. Needs a display (xvfb-run -a). Options: --runs N (default 9).
+/// taken round by round. Needs a display (xvfb-run -a). Options: --runs N (default 9), --program PATH (the
+/// program to start instead of the build beside the benchmark: a published <c>Teeter.Desktop.dll</c>, or an
+/// executable, which is started directly).
 /// </summary>
 internal static class StartupBench
 {
@@ -33,7 +35,8 @@ internal static class StartupBench
             Console.Error.WriteLine(e.Message);
             return 2;
         }
-        var program = Path.Combine(AppContext.BaseDirectory, "Teeter.Desktop.dll");
+        var program = Path.GetFullPath(BenchArgs.Text(args, "--program") ?? Path.Combine(AppContext.BaseDirectory, "Teeter.Desktop.dll"));
+        Console.WriteLine("program: " + program);
         var self = Path.Combine(AppContext.BaseDirectory, "Teeter.Bench.dll");
         var game = new List<Launch>();
         var bare = new List<Launch>();
@@ -94,15 +97,19 @@ internal static class StartupBench
         // The process exits right after its line, so its peak is read by the time tool when it ends (which the
         // clock below does not wait for).
         bool timed = File.Exists(TimeTool);
-        var start = new ProcessStartInfo(timed ? TimeTool : "dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        bool managed = assembly.EndsWith(".dll", StringComparison.Ordinal);
+        var start = new ProcessStartInfo(timed ? TimeTool : managed ? "dotnet" : assembly) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         if (timed)
         {
             start.ArgumentList.Add("-f");
             start.ArgumentList.Add("peak-rss-kib %M");
-            start.ArgumentList.Add("dotnet");
+            start.ArgumentList.Add(managed ? "dotnet" : assembly);
         }
-        start.ArgumentList.Add("exec");
-        start.ArgumentList.Add(assembly);
+        if (managed)
+        {
+            start.ArgumentList.Add("exec");
+            start.ArgumentList.Add(assembly);
+        }
         foreach (var a in args) start.ArgumentList.Add(a);
         var clock = Stopwatch.StartNew();
         using var process = Process.Start(start)!;

@@ -6,12 +6,19 @@ internal static class HeadlessHost
     public static int Run(LaunchOptions options, TextWriter stdout, TextWriter stderr)
     {
         using var session = new GameSession(options, hasWindow: false, stderr);
+        StartupTrace.Mark("session");
         if (options.ScreenshotPath is { } shot)
             session.Runtime.Logger.Write(Engine.LogLevel.Info, $"--screenshot {shot} skipped: a headless run has no window to capture");
         using var signals = new StopSignals(session);
         try
         {
             session.Begin();
+            StartupTrace.Mark("scene");
+            if (!session.ShouldStop)
+            {
+                session.Frame();
+                StartupTrace.Mark("first frame");
+            }
             while (!session.ShouldStop) session.Frame();
             return session.Finish(stdout);
         }

@@ -33,8 +33,8 @@ internal static class EndWindow
         var totals = Panel(panel, "Totals", Centre, new Vector2(0f, 151f), new Vector2(720f, 110f), UiPalette.PanelInner).transform;
         var rows = Element(panel, "Rows", Centre, new Vector2(0f, -3f), new Vector2(600f, 178f)).transform;
         var tick = Sounds.CountingTick;
-        Row(end, rows, totals, AnimStat.TType.Distance, "Distance", "Дистанция", "DISTANCE", "ДИСТАНЦИЯ", SpriteNames.Flag, "m", -240f, RowGap, tick);
-        Row(end, rows, totals, AnimStat.TType.AllDistance, "Total distance", "Общая дистанция", "TOTAL", "ВСЕГО", SpriteNames.Trophy, "km", 0f, 0f, tick);
+        Row(end, rows, totals, AnimStat.TType.Distance, "Distance", "Дистанция", "DISTANCE", "ДИСТАНЦИЯ", SpriteNames.Flag, Units.Metre, -240f, RowGap, tick);
+        Row(end, rows, totals, AnimStat.TType.AllDistance, "Total distance", "Общая дистанция", "TOTAL", "ВСЕГО", SpriteNames.Trophy, Units.Kilometre, 0f, 0f, tick);
         Row(end, rows, totals, AnimStat.TType.AllStep, "Steps", "Шаги", "STEPS", "ШАГИ", SpriteNames.Star, "", 240f, -RowGap, tick);
 
         Experience(end, panel);

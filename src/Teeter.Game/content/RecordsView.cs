@@ -15,8 +15,8 @@ public sealed class RecordsView : CoreUI
     protected override void OnEnable()
     {
         var profile = Globals.Instance.coreProfile;
-        SetString(txtMaxDistance, profile.maxDistance.ToString(CultureInfo.InvariantCulture) + "m");
-        SetString(txtAllDistance, StatText.Kilometres(profile.allDistance) + "km");
+        SetString(txtMaxDistance, profile.maxDistance.ToString(CultureInfo.InvariantCulture) + Units.Metre);
+        SetString(txtAllDistance, StatText.Kilometres(profile.allDistance) + Units.Kilometre);
         SetString(txtAllStep, StatText.Steps(profile.allStep));
         SetString(txtRank, profile.GetCurrentRank().ToString(CultureInfo.InvariantCulture));
     }

@@ -133,7 +133,8 @@ public static class UiKitFactory
             var picture = Icon(t, "Icon", icon ?? SpriteNames.Circle, Left, new Vector2(size.Y * 0.3f, 2f), new Vector2(side, side));
             if (glyph is not null)
                 Label(picture.transform, "Glyph", glyph, glyph, (int)(side * 0.8f), Centre, new Vector2(0f, 1f), new Vector2(side, side), bold: true, colour: colour).effect = TextEffect.None;
-            left = size.Y * 0.3f + side + 6f;
+            // Room between the picture and the caption, so a long caption never presses into it.
+            left = size.Y * 0.3f + side + IconGap;
         }
         var label = Label(t, "Label", text, russian, fontSize, Centre, new Vector2((left - 16f) / 2f, 3f), new Vector2(size.X - left - 16f, size.Y - 12f), bold: true);
         label.effect = TextEffect.Shadow;
@@ -149,6 +150,9 @@ public static class UiKitFactory
         Icon(button.transform, "Icon", sprite, Centre, new Vector2(0f, 2f), new Vector2(size * 0.58f, size * 0.58f));
         return button;
     }
+
+    /// <summary>The least room between a button's picture and its caption, in canvas units.</summary>
+    public const float IconGap = 12f;
 
     /// <summary>The tint of a button that refuses presses: darker and greyer, fully opaque.</summary>
     public static readonly Color DisabledTint = new(0.58f, 0.58f, 0.62f, 1f);

@@ -7,5 +7,5 @@ public class PartDistance : CoreUI
     public GameObject? txtMax;
     public GameObject? txtMiddle;
 
-    public void Initialization(int dist) => SetString(txtDistance, dist + "m");
+    public void Initialization(int dist) => SetString(txtDistance, dist + Units.Metre);
 }

@@ -38,6 +38,8 @@ public static class LayoutCheck
         {
             if (e.Graphic is not Text text || text.text.Trim().Length == 0 || e.Alpha < Seen) continue;
             CheckText(screen, text, e, problems);
+            if (IconTouched(items, e) is { } icon)
+                problems.Add($"{screen}: the caption '{Path(text.transform)}' ({text.text}) presses into its icon '{Path(icon.Owner)}'");
             if (!Inside(screenRect, e.Bounds)) problems.Add($"{screen}: '{Path(text.transform)}' ({text.text}) is partly off the screen");
             if (banner is { } b && e.Order < b.Order && Overlap(e.Bounds, b.Bounds) && !Hidden(items, e, b))
                 problems.Add($"{screen}: '{Path(text.transform)}' ({text.text}) lies under the banner '{Path(b.Owner)}'");
@@ -80,6 +82,24 @@ public static class LayoutCheck
             problems.Add($"{screen}: label '{Path(text.transform)}' ({text.text}) is cut inside a word");
         if (layout.LineCount > 1 && text.GetComponentInParent<Selectable>() is not null && !text.text.Contains('\n'))
             problems.Add($"{screen}: the caption '{Path(text.transform)}' ({text.text}) of a control breaks onto {layout.LineCount} lines");
+    }
+
+    /// <summary>Screen pixels a control's caption keeps from the control's picture.</summary>
+    public const float IconRoom = 3f;
+
+    // The picture of the same control that the caption's letters come too near, if any.
+    private static Element? IconTouched(List<Element> items, Element label)
+    {
+        var control = label.Graphic.GetComponentInParent<Selectable>();
+        if (control is null) return null;
+        foreach (var e in items)
+        {
+            if (e.Graphic is not Image || e.Graphic.gameObject == control.gameObject || e.Alpha < Seen) continue;
+            if (e.Graphic.GetComponentInParent<Selectable>() != control || label.Owner.IsChildOf(e.Owner) || e.Owner.IsChildOf(label.Owner)) continue;
+            var near = new Rect(e.Bounds.x - IconRoom, e.Bounds.y, e.Bounds.width + IconRoom * 2f, e.Bounds.height);
+            if (Overlap(near, label.Bounds)) return e;
+        }
+        return null;
     }
 
     // Every drawn graphic of the screen canvases, bottom first, with its bounds on screen.

@@ -48,7 +48,7 @@ public class GameplayUI : WindowControl
     private long _distanceTenths = long.MinValue;
     private string _distanceText = "";
     private readonly CountText _money = new();
-    private readonly CountText _target = new("m");
+    private readonly CountText _target = new(Units.Metre);
 
     protected override void OnEnable()
     {

@@ -87,8 +87,8 @@ public class MainMenu : WindowManager
         var profile = Globals.Instance.coreProfile;
         SetString(txtRank, profile.GetCurrentRank().ToString(CultureInfo.InvariantCulture));
         if (fillRank.Exists()) fillRank.fillAmount = RankFill(profile.GetCurrentExp());
-        SetString(txtMaxDistance, profile.maxDistance.ToString(CultureInfo.InvariantCulture) + "m");
-        SetString(txtAllDistance, StatText.Kilometres(profile.allDistance) + "km");
+        SetString(txtMaxDistance, profile.maxDistance.ToString(CultureInfo.InvariantCulture) + Units.Metre);
+        SetString(txtAllDistance, StatText.Kilometres(profile.allDistance) + Units.Kilometre);
         SetString(txtAllStep, StatText.Steps(profile.allStep));
     }
 

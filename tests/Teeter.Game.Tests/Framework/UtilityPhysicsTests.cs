@@ -71,4 +71,52 @@ public sealed class UtilityPhysicsTests : IDisposable
         Assert.Equal(new[] { "c1", "c3", "c5", "c0" }, colliders.SortByDistanceFromPosition(Vector3.Zero, true, 3).Select(c => c.name));
         Assert.Equal(new[] { "c5", "c3", "c1", "c0" }, colliders.SortByDistanceFromPosition(Vector3.Zero, false).Select(c => c.name));
     }
+
+    [Fact]
+    public void The_copy_helpers_carry_every_setting_and_leave_the_rest()
+    {
+        Rigidbody from = null!, to = null!;
+        HingeJoint hingeFrom = null!, hingeTo = null!;
+        AudioSource soundFrom = null!, soundTo = null!;
+        _runtime.Build(() =>
+        {
+            var a = new GameObject("a");
+            from = a.AddComponent<Rigidbody>();
+            hingeFrom = a.AddComponent<HingeJoint>();
+            soundFrom = a.AddComponent<AudioSource>();
+            var b = new GameObject("b");
+            to = b.AddComponent<Rigidbody>();
+            hingeTo = b.AddComponent<HingeJoint>();
+            soundTo = b.AddComponent<AudioSource>();
+        });
+        from.mass = 3f;
+        from.isKinematic = true;
+        from.drag = 0.4f;
+        from.angularDrag = 0.7f;
+        from.useGravity = false;
+        from.collisionDetectionMode = CollisionDetectionMode.Continuous;
+        from.constraints = RigidbodyConstraints.FreezeRotationX;
+        to.CopyFixed(from);
+        Assert.Equal((3f, true, 0.4f, 0.7f, false, CollisionDetectionMode.Continuous, RigidbodyConstraints.FreezeRotationX),
+            (to.mass, to.isKinematic, to.drag, to.angularDrag, to.useGravity, to.collisionDetectionMode, to.constraints));
+
+        hingeFrom.anchor = new Vector3(0.1f, 0.2f, 0.3f);
+        hingeFrom.axis = Vector3.UnitZ;
+        hingeFrom.useMotor = true;
+        hingeFrom.motor = new JointMotor(90f, 5f);
+        hingeFrom.useLimits = true;
+        hingeFrom.limits = new JointLimits(-30f, 45f);
+        hingeFrom.enableCollision = true;
+        hingeTo.Copy(hingeFrom);
+        Assert.Equal((hingeFrom.anchor, Vector3.UnitZ, true, new JointMotor(90f, 5f), true, new JointLimits(-30f, 45f), true),
+            (hingeTo.anchor, hingeTo.axis, hingeTo.useMotor, hingeTo.motor, hingeTo.useLimits, hingeTo.limits, hingeTo.enableCollision));
+
+        soundFrom.volume = 0.3f;
+        soundFrom.loop = true;
+        soundFrom.playOnAwake = false;
+        soundFrom.pitch = 1.5f;
+        soundTo.CopySettings(soundFrom);
+        Assert.Equal((0.3f, true, false), (soundTo.volume, soundTo.loop, soundTo.playOnAwake));
+        Assert.Equal(1f, soundTo.pitch); // not a setting the copy carries
+    }
 }

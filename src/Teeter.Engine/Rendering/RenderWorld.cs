@@ -6,6 +6,7 @@ public sealed class RenderWorld
     private readonly List<Renderer> _renderers = new();
     private readonly List<Camera> _cameras = new();
     private readonly List<Light> _lights = new();
+    private readonly List<ParticleSystem> _particles = new();
 
     /// <summary>Enabled renderers on active objects (in no fixed order).</summary>
     public IReadOnlyList<Renderer> Renderers => _renderers;
@@ -15,6 +16,9 @@ public sealed class RenderWorld
 
     /// <summary>Enabled lights in the order they were enabled.</summary>
     public IReadOnlyList<Light> Lights => _lights;
+
+    /// <summary>Enabled particle systems on active objects (in no fixed order).</summary>
+    public IReadOnlyList<ParticleSystem> ParticleSystems => _particles;
 
     internal void Add(Renderer r)
     {
@@ -33,6 +37,25 @@ public sealed class RenderWorld
         moved.WorldIndex = i;
         _renderers.RemoveAt(last);
         r.WorldIndex = -1;
+    }
+
+    internal void Add(ParticleSystem p)
+    {
+        if (p.WorldIndex >= 0) return;
+        p.WorldIndex = _particles.Count;
+        _particles.Add(p);
+    }
+
+    internal void Remove(ParticleSystem p)
+    {
+        int i = p.WorldIndex;
+        if (i < 0) return;
+        int last = _particles.Count - 1;
+        var moved = _particles[last];
+        _particles[i] = moved;
+        moved.WorldIndex = i;
+        _particles.RemoveAt(last);
+        p.WorldIndex = -1;
     }
 
     internal void Add(Camera c)

@@ -57,6 +57,9 @@ public static partial class ExtensionMethods
         return new Rect(x, y, own.width / w * sw, own.height / h * sh);
     }
 
+    /// <summary>Sets how many particles a second the system emits while it plays.</summary>
+    public static void SetEmissionRate(this ParticleSystem particles, float rate) => particles.emissionRate = rate;
+
     /// <summary>Copies volume, loop and play-on-creation from one sound source to another.</summary>
     public static void CopySettings(this AudioSource to, AudioSource from)
     {

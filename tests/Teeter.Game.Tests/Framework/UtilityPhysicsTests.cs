@@ -119,4 +119,15 @@ public sealed class UtilityPhysicsTests : IDisposable
         Assert.Equal((0.3f, true, false), (soundTo.volume, soundTo.loop, soundTo.playOnAwake));
         Assert.Equal(1f, soundTo.pitch); // not a setting the copy carries
     }
+
+    [Fact]
+    public void Set_emission_rate_sets_how_many_particles_a_second_a_playing_system_emits()
+    {
+        ParticleSystem particles = null!;
+        _runtime.Build(() => particles = new GameObject("dust").AddComponent<ParticleSystem>());
+        particles.startLifetime = new ParticleRange(5f);
+        particles.SetEmissionRate(12f);
+        for (int i = 0; i < 60; i++) _runtime.Tick(1f / 60f);
+        Assert.InRange(particles.particleCount, 11, 12);
+    }
 }

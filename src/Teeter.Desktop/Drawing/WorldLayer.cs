@@ -20,6 +20,7 @@ internal sealed class WorldLayer : IDrawLayer
     private readonly WorldMeshes _meshes = new();
     private readonly GpuTextures _textures = new();
     private readonly BlobShadows _shadows = new();
+    private readonly ParticleDrawer _particles = new();
     private readonly List<Transparent> _transparent = new();
     private readonly TransparentOrder _order = new();
     private EffectBackend? _effects;
@@ -54,6 +55,7 @@ internal sealed class WorldLayer : IDrawLayer
         _litMaterial = InstancedMaterial(_lit);
         _blobMaterial = InstancedMaterial(_blob);
         _meshes.Load();
+        _particles.Load();
         _effects = new EffectBackend(_textures, Runtime.Current?.Logger);
         _effects.Load();
         _windowHasAlpha = WindowAlpha.Probe();
@@ -62,7 +64,7 @@ internal sealed class WorldLayer : IDrawLayer
             : "World drawn through an off-screen image (the window keeps no alpha)");
     }
 
-    private static unsafe Rl.Material InstancedMaterial(ShaderProgram program)
+    internal static unsafe Rl.Material InstancedMaterial(ShaderProgram program)
     {
         var shader = program.Shader;
         shader.Locs[(int)Rl.ShaderLocationIndex.MatrixModel] = Rl.Raylib.GetShaderLocationAttrib(shader, "instanceTransform");
@@ -182,6 +184,14 @@ internal sealed class WorldLayer : IDrawLayer
         }
 
         if (_transparent.Count > 0) DrawTransparent(view, projection);
+
+        if (_particles.Collect(ctx.World.ParticleSystems, camera.cullingMask))
+        {
+            Begin3D(view, projection);
+            _particles.Draw(camera);
+            End3D();
+            DrawCalls += _particles.DrawCalls;
+        }
     }
 
     /// <summary>
@@ -339,6 +349,7 @@ internal sealed class WorldLayer : IDrawLayer
         _scene?.Dispose();
         _scene = null;
         _meshes.Dispose();
+        _particles.Dispose();
         _lit?.Dispose();
         _blob?.Dispose();
         _sky?.Dispose();

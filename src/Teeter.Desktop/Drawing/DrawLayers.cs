@@ -4,5 +4,5 @@ namespace Teeter.Desktop.Drawing;
 internal static class DrawLayers
 {
     /// <summary>New, unloaded layers in drawing order.</summary>
-    public static List<IDrawLayer> Create() => [new WorldLayer(), new UiLayer()];
+    public static List<IDrawLayer> Create() => [new WorldLayer(), new UiLayer(), new ParticleOverlayLayer()];
 }

@@ -35,15 +35,18 @@ internal sealed class ParticleDrawer : IDisposable
         _loaded = true;
     }
 
-    /// <summary>Gathers the live particles of every enabled system; false when there are none to draw.</summary>
-    public bool Collect(IReadOnlyList<ParticleSystem> systems, int cullingMask)
+    /// <summary>
+    /// Gathers the live particles of every enabled system drawn in the world, or of those drawn over the
+    /// interface (<paramref name="overInterface"/>); false when there are none to draw.
+    /// </summary>
+    public bool Collect(IReadOnlyList<ParticleSystem> systems, int cullingMask, bool overInterface)
     {
         _blendedCount = _glowingCount = 0;
         DrawCalls = 0;
         for (int s = 0; s < systems.Count; s++)
         {
             var system = systems[s];
-            if ((cullingMask & (1 << system.gameObject.layer)) == 0) continue;
+            if (system.drawOverInterface != overInterface || (cullingMask & (1 << system.gameObject.layer)) == 0) continue;
             var shape = system.shape;
             var live = system.particles;
             for (int i = 0; i < live.Length; i++)

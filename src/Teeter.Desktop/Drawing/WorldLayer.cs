@@ -185,7 +185,7 @@ internal sealed class WorldLayer : IDrawLayer
 
         if (_transparent.Count > 0) DrawTransparent(view, projection);
 
-        if (_particles.Collect(ctx.World.ParticleSystems, camera.cullingMask))
+        if (_particles.Collect(ctx.World.ParticleSystems, camera.cullingMask, overInterface: false))
         {
             Begin3D(view, projection);
             _particles.Draw(camera);
@@ -313,7 +313,7 @@ internal sealed class WorldLayer : IDrawLayer
         End3D();
     }
 
-    private static void Begin3D(in Matrix4x4 view, in Matrix4x4 projection)
+    internal static void Begin3D(in Matrix4x4 view, in Matrix4x4 projection)
     {
         Rl.Rlgl.DrawRenderBatchActive();
         Rl.Rlgl.MatrixMode(Rl.MatrixMode.Projection);
@@ -326,7 +326,7 @@ internal sealed class WorldLayer : IDrawLayer
         Rl.Rlgl.EnableDepthTest();
     }
 
-    private static void End3D()
+    internal static void End3D()
     {
         Rl.Rlgl.DrawRenderBatchActive();
         Rl.Rlgl.MatrixMode(Rl.MatrixMode.Projection);

@@ -15,8 +15,7 @@ void main()
     if (fragShape < 0.5)
     {
         if (r >= 1.0) discard;
-        alpha = 1.0 - smoothstep(0.2, 1.0, r);
-        alpha *= alpha;
+        alpha = 1.0 - smoothstep(0.45, 1.0, r);
         // Lit a little from above, so a puff reads as a ball of dust rather than a flat disc.
         color *= 0.9 + 0.2 * fragUv.y;
     }

@@ -92,6 +92,10 @@ public sealed class ParticleSystem : Behaviour
     [field: SerializeField]
     public ParticleShape shape { get; set; }
 
+    /// <summary>Drawn over the interface instead of inside the world (a celebration over a window).</summary>
+    [field: SerializeField]
+    public bool drawOverInterface { get; set; }
+
     /// <summary>Seeds the system's own random numbers.</summary>
     [field: SerializeField]
     public int randomSeed { get; set; } = 1;

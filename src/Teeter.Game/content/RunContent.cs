@@ -45,6 +45,7 @@ public static class RunContent
         game.loopGame = Source(gameObject, "LoopGame", Sounds.RunLoop, loop: true, volume: 0f);
         game.loopEndGame = Source(gameObject, "LoopEndGame", Sounds.MenuLoop, loop: true, volume: 1f);
         game.russianFont = FontAsset.Named("Cyrillic");
+        RunParticlePrefabs.Build();
         return new Managers(game, player, puppet);
     }
 

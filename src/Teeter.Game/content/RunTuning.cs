@@ -14,4 +14,16 @@ public static class RunTuning
     public static readonly Color StarInner = new(1f, 0.55f, 0.15f);
     public static readonly Color StarCore = new(1f, 0.97f, 0.75f);
     public static readonly Color Piece = new(0.85f, 0.3f, 0.25f);
+
+    // Particles: sandy dust at the feet, a paler, thicker puff on a hit, golden sparkles, bright confetti.
+    public static readonly Color Dust = new(0.82f, 0.74f, 0.6f, 0.85f);
+    public static readonly Color HitPuff = new(0.86f, 0.79f, 0.66f, 0.95f);
+    public static readonly Color SparkleGold = new(1f, 0.85f, 0.25f);
+    public static readonly Color SparkleWhite = new(1f, 0.98f, 0.85f);
+    public static readonly Color SparkleAmber = new(1f, 0.62f, 0.15f);
+    public static readonly Color[] Confetti =
+    [
+        Color.FromHex("#FF5252"), Color.FromHex("#FFD740"), Color.FromHex("#40C4FF"), Color.FromHex("#69F0AE"),
+        Color.FromHex("#E040FB"), Color.FromHex("#FF9100"), Color.FromHex("#FFFFFF"),
+    ];
 }

@@ -1,3 +1,5 @@
+using Teeter.Game.Gameplay;
+
 /// <summary>A chest beside the track: reaching it starts the timing challenge; it opens on a win and shakes on a loss.</summary>
 public class ChestTrigger : Behaviour
 {
@@ -24,6 +26,8 @@ public class ChestTrigger : Behaviour
     {
         Log.Line("Success");
         if (animControl.Exists()) animControl.SetTrigger("Success");
+        var chest = animControl.Exists() ? animControl.transform : transform;
+        RunParticles.Current?.Chest(chest.position + new Vector3(0f, 0.6f, 0f));
         GameManager.Instance?.CellCashBack(2, 5);
         Unsubscribe();
     }

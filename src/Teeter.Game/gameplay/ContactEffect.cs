@@ -1,6 +1,7 @@
 using System.Globalization;
 using Movra;
 using Movra.UI;
+using Teeter.Game.Gameplay;
 
 /// <summary>On a body part: a cartoon hit effect, and maybe a knocked-off piece, when the falling body strikes the ground.</summary>
 public class ContactEffect : Behaviour
@@ -55,6 +56,7 @@ public class ContactEffect : Behaviour
         {
             currentEffect = Object.Instantiate(effectTemplate, contact, effectTemplate.transform.rotation);
             currentEffect.transform.localScale = new Vector3(0.01f, 0.01f, 0.01f);
+            RunParticles.Current?.Hit(contact);
         }
         if (!partTemplate.Exists()) return;
         if (speed >= powerHitPart)

@@ -1,6 +1,7 @@
 using System.Collections;
 using Movra;
 using Movra.UI;
+using Teeter.Game.Gameplay;
 
 /// <summary>
 /// The run manager: starts a run in one of three modes, keeps its distance, steps and stamina, decides what
@@ -292,6 +293,8 @@ public class GameManager : ComponentSingleton<GameManager>
     {
         Core.Instance?.DialogApp?.CellWindow(WindowControl.TTypeWindow.Finish, false);
         if (playerController.Exists()) playerController.StopPuppet();
+        if (playerController.Exists() && playerController.targetPoint.Exists())
+            RunParticles.Current?.Finish(playerController.targetPoint.position + new Vector3(0f, 1.4f, 0.6f));
         var levels = Core.Instance?.CoreLevels;
         if (levels is null) return;
         var clusters = levels.listLevelsProgress;

@@ -1,4 +1,5 @@
 using System.Collections;
+using Teeter.Game.Gameplay;
 
 /// <summary>A floor plate that pays its coins, one after another, the first time the walker's body touches it.</summary>
 public class PlatformMoney : Behaviour
@@ -28,6 +29,7 @@ public class PlatformMoney : Behaviour
         {
             yield return new WaitForSeconds(0.2f);
             GameManager.Instance?.AddMoney(cost);
+            RunParticles.Current?.Coin(transform.position + new Vector3(0f, 0.15f, 0f));
         }
     }
 }

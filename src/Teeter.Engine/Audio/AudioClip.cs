@@ -2,19 +2,20 @@ namespace Teeter.Engine;
 
 /// <summary>
 /// A sound as PCM samples: interleaved floats in [-1, 1], one per channel per frame. Clips never change after
-/// they are made, so every copy of an object shares its clips.
+/// they are made, so every copy of an object shares its clips. A clip may be made from a generator that runs the
+/// first time its samples are read, so a clip only ever described (headless, without a sound device) costs nothing.
 /// </summary>
 public sealed class AudioClip : IAsset
 {
-    private readonly float[] _data;
+    private readonly Lazy<float[]> _data;
 
-    private AudioClip(string name, float[] data, int channels, int frequency)
+    private AudioClip(string name, Lazy<float[]> data, int channels, int frequency, int frames)
     {
         this.name = name;
         _data = data;
         this.channels = channels;
         this.frequency = frequency;
-        samples = data.Length / channels;
+        samples = frames;
         length = (float)((double)samples / frequency);
     }
 
@@ -29,8 +30,35 @@ public sealed class AudioClip : IAsset
         ArgumentOutOfRangeException.ThrowIfLessThan(frequency, 1);
         if (samples.Length % channels != 0)
             throw new ArgumentException($"{samples.Length} samples do not make whole frames of {channels} channels.", nameof(samples));
-        return new AudioClip(name ?? "", (float[])samples.Clone(), channels, frequency);
+        var copy = (float[])samples.Clone();
+        var data = new Lazy<float[]>(() => copy);
+        _ = data.Value;
+        return new AudioClip(name ?? "", data, channels, frequency, copy.Length / channels);
     }
+
+    /// <summary>
+    /// Makes a clip of <paramref name="frames"/> frames whose samples <paramref name="generate"/> makes on first use
+    /// (once, on whichever thread asks first). The generator must return exactly that many frames.
+    /// </summary>
+    public static AudioClip Create(string name, int frames, int channels, int frequency, Func<float[]> generate)
+    {
+        ArgumentNullException.ThrowIfNull(generate);
+        ArgumentOutOfRangeException.ThrowIfLessThan(frames, 0);
+        ArgumentOutOfRangeException.ThrowIfLessThan(channels, 1);
+        ArgumentOutOfRangeException.ThrowIfLessThan(frequency, 1);
+        string clipName = name ?? "";
+        var data = new Lazy<float[]>(() =>
+        {
+            var made = generate();
+            if (made is null || made.Length != frames * channels)
+                throw new InvalidOperationException($"The generator of {clipName} made {made?.Length ?? 0} samples, not {frames * channels}.");
+            return made;
+        }, LazyThreadSafetyMode.ExecutionAndPublication);
+        return new AudioClip(clipName, data, channels, frequency, frames);
+    }
+
+    /// <summary>True once the samples exist (always, for a clip made from samples).</summary>
+    public bool IsGenerated => _data.IsValueCreated;
 
     /// <summary>The clip's name.</summary>
     public string name { get; }
@@ -47,17 +75,18 @@ public sealed class AudioClip : IAsset
     /// <summary>Number of frames (samples per channel).</summary>
     public int samples { get; }
 
-    /// <summary>The interleaved samples, for the sound output.</summary>
-    public ReadOnlySpan<float> Data => _data;
+    /// <summary>The interleaved samples (made now if the clip has a generator).</summary>
+    public ReadOnlySpan<float> Data => _data.Value;
 
     /// <summary>Copies interleaved samples starting at frame <paramref name="offsetSamples"/> into <paramref name="data"/>.</summary>
     public bool GetData(float[] data, int offsetSamples)
     {
         ArgumentNullException.ThrowIfNull(data);
+        var all = _data.Value;
         long start = (long)offsetSamples * channels;
-        if (offsetSamples < 0 || start > _data.Length) return false;
-        int n = (int)Math.Min(data.Length, _data.Length - start);
-        Array.Copy(_data, start, data, 0, n);
+        if (offsetSamples < 0 || start > all.Length) return false;
+        int n = (int)Math.Min(data.Length, all.Length - start);
+        Array.Copy(all, start, data, 0, n);
         return true;
     }
 

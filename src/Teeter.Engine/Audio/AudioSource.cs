@@ -11,6 +11,8 @@ public sealed class AudioSource : Behaviour
     [SerializeField] private float _volume = 1f;
     [SerializeField] private float _pitch = 1f;
     [SerializeField] private bool _loop;
+    [SerializeField] private AudioGroup _group;
+    [SerializeField] private bool _ducksMusic;
 
     private AudioVoice? _main;
     private AudioSystem? _system;
@@ -30,9 +32,30 @@ public sealed class AudioSource : Behaviour
         get => _volume;
         set
         {
-            _volume = Math.Clamp(float.IsNaN(value) ? 0f : value, 0f, 1f);
+            value = Math.Clamp(float.IsNaN(value) ? 0f : value, 0f, 1f);
+            if (_volume == value) return;
+            _volume = value;
             ForEachVoice(static (s, v) => s.Changed(v));
         }
+    }
+
+    /// <summary>The mix group the source plays in.</summary>
+    public AudioGroup group
+    {
+        get => _group;
+        set
+        {
+            if (_group == value) return;
+            _group = value;
+            ForEachVoice(static (s, v) => s.Changed(v));
+        }
+    }
+
+    /// <summary>True for an important effect: the music dips a little while it sounds.</summary>
+    public bool ducksMusic
+    {
+        get => _ducksMusic;
+        set => _ducksMusic = value;
     }
 
     /// <summary>Playback speed (1 is normal); it also sets how fast playback time runs. Never below 0.</summary>
@@ -88,7 +111,7 @@ public sealed class AudioSource : Behaviour
             if (_main is not { Released: false } m) return;
             double len = m.Clip.length;
             m.Seek(Math.Clamp(float.IsNaN(value) ? 0.0 : value, 0.0, len));
-            System?.Changed(m);
+            System?.Moved(m);
         }
     }
 

@@ -10,8 +10,9 @@ public sealed class AudioVoice
     private double _anchorClock;
     private double _anchorPosition;
 
-    internal AudioVoice(AudioSystem system, int id, AudioClip clip, AudioSource owner, bool oneShot, float volumeScale)
+    internal AudioVoice(AudioSystem system, int id, AudioClip clip, AudioSource owner, bool oneShot, float volumeScale, long startFrame)
     {
+        StartFrame = startFrame;
         _system = system;
         Id = id;
         Clip = clip;
@@ -38,6 +39,22 @@ public sealed class AudioVoice
 
     /// <summary>True while the owner paused this voice (not the global pause).</summary>
     public bool Paused { get; private set; }
+
+    /// <summary>The frame the voice started in.</summary>
+    public long StartFrame { get; }
+
+    /// <summary>
+    /// False for a voice the bus keeps silent: the second of two identical sounds started in one frame, the oldest
+    /// voice of a clip past <see cref="AudioBus.MaxVoicesPerClip"/>, a sound dropped while the pause was on. Such a
+    /// voice still keeps its time (its source reads as playing) but the output never hears of it.
+    /// </summary>
+    public bool Audible { get; internal set; } = true;
+
+    /// <summary>The mix group, from the source.</summary>
+    public AudioGroup Group => Owner.group;
+
+    /// <summary>The whole gain on the way to the final mix: volume, group, master, listener and the music's duck.</summary>
+    public float Gain => _system.Bus.GainOf(this);
 
     /// <summary>Set once the voice was stopped or let go; it never plays again.</summary>
     public bool Released { get; internal set; }
@@ -92,6 +109,26 @@ public sealed class AudioVoice
     {
         _anchorPosition = Math.Max(0, seconds);
         _anchorClock = _system.Now;
+    }
+
+    /// <summary>A sound asked for while the pause is on: silent, and already over.</summary>
+    internal void Drop()
+    {
+        Audible = false;
+        _anchorPosition = Clip.length;
+        _anchorClock = _system.Now;
+    }
+
+    /// <summary>
+    /// How far <paramref name="devicePosition"/> (where a device says it is in the clip) is from
+    /// <see cref="Position"/>, in seconds. For a loop the shorter way round counts, so a device just past the loop
+    /// point and a model just before it are close, not a whole lap apart.
+    /// </summary>
+    public double DistanceTo(double devicePosition)
+    {
+        double d = Math.Abs(devicePosition - Position);
+        double len = Clip.length;
+        return Loop && len > 0 ? Math.Min(d % len, len - d % len) : d;
     }
 
     /// <summary>A loop switched off mid-lap carries on from where it is in the clip.</summary>

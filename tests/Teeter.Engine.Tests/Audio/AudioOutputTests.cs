@@ -14,6 +14,7 @@ public sealed class AudioOutputTests : IDisposable
         public void Start(AudioVoice voice) => Calls.Add($"start {voice.Clip.name}");
         public void Stop(AudioVoice voice) => Calls.Add($"stop {voice.Clip.name}");
         public void Changed(AudioVoice voice) => Calls.Add($"changed {voice.Clip.name} {voice.Volume:0.0}");
+        public void Seek(AudioVoice voice) => Calls.Add($"seek {voice.Clip.name}");
         public void ListenerChanged(bool paused, float volume) => Calls.Add($"listener {paused} {volume:0.0}");
     }
 

@@ -46,7 +46,9 @@ internal static class FrameworkPrefabs
         var audio = host.AddComponent<CoreAudio>();
         var template = GameObject.CreateTemplate("AudioShot");
         template.transform.SetParent(host.transform, false);
-        template.AddComponent<AudioSource>().playOnAwake = false;
+        var shot = template.AddComponent<AudioSource>();
+        shot.playOnAwake = false;
+        shot.group = AudioGroup.Interface;
         audio.audioTemplate = template;
 
         Add(CoreAudio.DataSound.TType.Hit, Sounds.StepThud);

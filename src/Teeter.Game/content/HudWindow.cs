@@ -43,8 +43,8 @@ internal static class HudWindow
 
         Dial(hud, c);
         StartHint(c);
-        hud.trueResult = Sound(hud.transform, "TrueResult", Sounds.SuccessChord);
-        hud.falseResult = Sound(hud.transform, "FalseResult", Sounds.FailureBuzz);
+        hud.trueResult = Sound(hud.transform, "TrueResult", Sounds.SuccessChord, group: AudioGroup.Effects, ducksMusic: true);
+        hud.falseResult = Sound(hud.transform, "FalseResult", Sounds.FailureBuzz, group: AudioGroup.Effects, ducksMusic: true);
         return hud;
     }
 

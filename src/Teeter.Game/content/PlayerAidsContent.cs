@@ -63,7 +63,7 @@ public static class PlayerAidsContent
             warning.edges.Add(Band(go.transform, "Left" + i, new Vector2(0f, 0f), new Vector2(0f, 1f), new Vector2(0f, 0.5f), new Vector2(depth, 0f)));
             warning.edges.Add(Band(go.transform, "Right" + i, new Vector2(1f, 0f), new Vector2(1f, 1f), new Vector2(1f, 0.5f), new Vector2(depth, 0f)));
         }
-        warning.tone = UiKitFactory.Sound(go.transform, "Tone", WarningTone.Clip, loop: true);
+        warning.tone = UiKitFactory.Sound(go.transform, "Tone", WarningTone.Clip, loop: true, group: AudioGroup.Effects);
         return warning;
     }
 

@@ -44,6 +44,7 @@ public static class RunContent
         game.audioTarget = Source(gameObject, "AudioTarget", Sounds.TargetFanfare);
         game.loopGame = Source(gameObject, "LoopGame", Sounds.RunLoop, loop: true, volume: 0f);
         game.loopEndGame = Source(gameObject, "LoopEndGame", Sounds.MenuLoop, loop: true, volume: 1f);
+        puppet.gameObject.AddComponent<Footsteps>();
         game.russianFont = FontAsset.Named("Cyrillic");
         RunParticlePrefabs.Build();
         return new Managers(game, player, puppet);
@@ -72,6 +73,9 @@ public static class RunContent
         source.loop = loop;
         source.volume = volume;
         source.playOnAwake = loop;
+        // The loops are the music; everything else here is an important moment of the run, so the music dips under it.
+        source.group = loop ? AudioGroup.Music : AudioGroup.Effects;
+        source.ducksMusic = !loop;
         return source;
     }
 

@@ -3,7 +3,8 @@ namespace Teeter.Game.Content;
 /// <summary>
 /// A tiny synthesiser for the game's generated sounds: tones with pitch glides and vibrato, filtered noise,
 /// simple envelopes, all mixed into a mono buffer. Mixing can wrap around the end of the buffer, so a music loop's
-/// last notes ring into its start and the loop joins without a seam.
+/// last notes ring into its start and the loop joins without a seam. <see cref="Finish"/> sets the clip's level by
+/// its loudness, not its peak, and leaves the waveform clean (no clipping, no saturation).
 /// </summary>
 public sealed class SoundSynth
 {
@@ -13,16 +14,35 @@ public sealed class SoundSynth
     // A few milliseconds of fade at the end of every note so none stops with a click.
     private const double Release = 0.008;
 
+    // The last stretch of a one-off sound fades out, whatever still rings.
+    private const double TailFade = 0.12;
+
     private readonly float[] _buffer;
     private readonly bool _wrap;
     private uint _noise = 0x9E3779B9u;
 
     /// <param name="seconds">Length of the clip.</param>
     /// <param name="wrap">Mix what runs past the end into the start (music loops).</param>
-    public SoundSynth(double seconds, bool wrap = false)
+    /// <param name="seed">Seeds the noise, so variants of one sound differ in grain.</param>
+    public SoundSynth(double seconds, bool wrap = false, uint seed = 0)
     {
-        _buffer = new float[Math.Max(1, (int)Math.Round(seconds * Rate))];
+        _buffer = new float[Frames(seconds)];
         _wrap = wrap;
+        if (seed != 0) _noise ^= seed * 0x85EBCA6Bu | 1u;
+    }
+
+    /// <summary>Frames in a clip of <paramref name="seconds"/>.</summary>
+    public static int Frames(double seconds) => Math.Max(1, (int)Math.Round(seconds * Rate));
+
+    /// <summary>The samples mixed so far (sections of a longer piece are added with <see cref="Mix"/>).</summary>
+    public float[] Buffer => _buffer;
+
+    /// <summary>Adds <paramref name="samples"/> at <paramref name="start"/> seconds, wrapping like notes do.</summary>
+    public SoundSynth Mix(float[] samples, double start, double gain = 1.0)
+    {
+        int first = (int)Math.Round(start * Rate);
+        for (int i = 0; i < samples.Length; i++) Add(first + i, samples[i] * gain);
+        return this;
     }
 
     public enum Shape
@@ -118,15 +138,26 @@ public sealed class SoundSynth
         return this;
     }
 
-    /// <summary>Scales the clip so its loudest sample reaches <paramref name="peak"/>, rounding off any overshoot softly.</summary>
-    public float[] Finish(double peak = 0.8)
+    /// <summary>
+    /// Sets the clip's level so its loudest 400 ms measure <paramref name="lufs"/> (K-weighted, as
+    /// <see cref="Loudness"/> measures), and fades a one-off sound's last moments so a tail never stops short.
+    /// A loop is measured round its seam and left unfaded. The waveform is only scaled: nothing clips or saturates.
+    /// </summary>
+    public float[] Finish(double lufs, bool loop = false)
     {
-        float max = 0f;
-        for (int i = 0; i < _buffer.Length; i++) max = Math.Max(max, Math.Abs(_buffer[i]));
-        if (max <= 0f) return _buffer;
-        const double knee = 1.1;
-        double scale = peak / Math.Tanh(knee);
-        for (int i = 0; i < _buffer.Length; i++) _buffer[i] = (float)(Math.Tanh(_buffer[i] / max * knee) * scale);
+        if (!loop)
+        {
+            int fade = Math.Min((int)(TailFade * Rate), _buffer.Length / 3);
+            for (int i = 0; i < fade; i++)
+            {
+                double x = (double)(i + 1) / (fade + 1);
+                _buffer[_buffer.Length - 1 - i] *= (float)(Math.Sin(x * Math.PI / 2) * Math.Sin(x * Math.PI / 2));
+            }
+        }
+        double measured = Loudness.LoudestWindow(_buffer, 1, Rate, loop);
+        if (double.IsNegativeInfinity(measured)) return _buffer;
+        float gain = (float)Math.Pow(10, (lufs - measured) / 20);
+        for (int i = 0; i < _buffer.Length; i++) _buffer[i] *= gain;
         return _buffer;
     }
 

@@ -130,7 +130,7 @@ internal static class TrackParts
         walk.transform.SetParent(t, false);
         walk.transform.localPosition = new Vector3(0f, deck * 0.5f - 0.1f, TrackTuning.PartLength * 0.5f);
         walk.transform.localScale = new Vector3(TrackTuning.Width + 0.2f, deck + 0.2f + TrackTuning.SurfaceLift * 2f, to - from + 0.8f);
-        TrackShapes.MakeGround(walk);
+        TrackShapes.MakeGround(walk, Sounds.Surface.Wood);
         int planks = 17;
         float span = to - from + 0.8f;
         for (int i = 0; i < planks; i++)

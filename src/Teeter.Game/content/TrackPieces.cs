@@ -29,7 +29,7 @@ internal static class TrackPieces
         money.activityMat = UsedPlate.Value;
         money.count = TrackTuning.PlateCount;
         money.cost = TrackTuning.PlateCost;
-        money.sound = UiKitFactory.Sound(root.transform, "Ding", Sounds.CoinDing);
+        money.sound = UiKitFactory.Sound(root.transform, "Ding", Sounds.CoinDing, group: AudioGroup.Effects);
 
         var coins = TrackShapes.Group(root.transform, "Coins", new Vector3(0f, 0.7f, 0f));
         var spin = TrackShapes.Group(coins, "Spin");

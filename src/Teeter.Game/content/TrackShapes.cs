@@ -13,7 +13,7 @@ internal static class TrackShapes
         float bottom = -TrackTuning.SlabDepth;
         var go = Shape(parent, PrimitiveType.Cube, name, color,
             new Vector3(0f, (top + bottom) * 0.5f, (z0 + z1) * 0.5f), new Vector3(width, top - bottom, z1 - z0));
-        MakeGround(go);
+        MakeGround(go, SurfaceOf(color));
         return go;
     }
 
@@ -34,7 +34,7 @@ internal static class TrackShapes
         float pitch = -MathF.Atan2(dir.Y, dir.X) * MathX.Rad2Deg;
         var go = Shape(parent, PrimitiveType.Cube, name, color, new Vector3(0f, centre.Y, centre.X),
             new Vector3(width, thickness, length), new Vector3(pitch, 0f, 0f));
-        if (ground) MakeGround(go);
+        if (ground) MakeGround(go, SurfaceOf(color));
         return go;
     }
 
@@ -76,10 +76,20 @@ internal static class TrackShapes
     }
 
     /// <summary>Lets the walker's feet stand on the object: a box collider on the ground layer.</summary>
-    public static void MakeGround(GameObject go)
+    public static void MakeGround(GameObject go, Sounds.Surface surface = Sounds.Surface.Soft)
     {
         go.layer = Tuning.GroundLayer;
         go.tag = Tuning.GroundTag;
         go.AddComponent<BoxCollider>();
+        if (surface != Sounds.Surface.Soft) go.AddComponent<GroundSurface>().surface = surface;
+    }
+
+    /// <summary>What a stretch of ground of this colour is made of: boards, stone, or soft sand, dirt and grass.</summary>
+    public static Sounds.Surface SurfaceOf(Color color)
+    {
+        if (color == TrackColors.Wood || color == TrackColors.WoodDark || color == TrackColors.WoodLight) return Sounds.Surface.Wood;
+        if (color == TrackColors.Stone || color == TrackColors.StoneDark || color == TrackColors.StoneLight
+            || color == TrackColors.Rock || color == TrackColors.RockDark || color == TrackColors.StartPad) return Sounds.Surface.Stone;
+        return Sounds.Surface.Soft;
     }
 }

@@ -37,7 +37,7 @@ internal static class TutorialBuilder
 
         var tutorial = new GameObject("TutorialControl").AddComponent<TutorialControl>();
         tutorial.puppetControl = puppet;
-        tutorial.skipSound = Sound(tutorial.transform, "SkipSound", Sounds.SuccessChord);
+        tutorial.skipSound = Sound(tutorial.transform, "SkipSound", Sounds.SuccessChord, group: AudioGroup.Effects, ducksMusic: true);
         Overlay(tutorial);
         MenuBuilder.EventSystem();
         return tutorial;

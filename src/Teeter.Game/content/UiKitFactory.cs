@@ -207,7 +207,8 @@ public static class UiKitFactory
     }
 
     /// <summary>A sound source on a child of <paramref name="parent"/>, played when the screen asks.</summary>
-    public static AudioSource Sound(Transform parent, string name, AudioClip clip, bool loop = false)
+    public static AudioSource Sound(Transform parent, string name, AudioClip clip, bool loop = false,
+        AudioGroup group = AudioGroup.Interface, bool ducksMusic = false)
     {
         var go = new GameObject(name);
         go.transform.SetParent(parent, false);
@@ -215,6 +216,8 @@ public static class UiKitFactory
         source.clip = clip;
         source.loop = loop;
         source.playOnAwake = false;
+        source.group = group;
+        source.ducksMusic = ducksMusic;
         return source;
     }
 }

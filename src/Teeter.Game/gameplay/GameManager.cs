@@ -24,6 +24,9 @@ public class GameManager : ComponentSingleton<GameManager>
     /// <summary>Runs shorter than this neither count nor earn a respawn offer.</summary>
     public const float CountedDistance = 3f;
 
+    /// <summary>Seconds the music takes to cross from the menu loop to the run loop and back.</summary>
+    public const float MusicCrossfadeSeconds = 1.5f;
+
     public TypeStart typeStart;
     public float globalCurrentDistance;
     public int currentStep;
@@ -91,8 +94,10 @@ public class GameManager : ComponentSingleton<GameManager>
         if (loopGame.Exists() && loopEndGame.Exists())
         {
             bool live = player.Exists() && player.typeState == PlayerController.TState.Play && player.typeHealth == PlayerController.THealth.Life;
-            loopGame.volume = MathX.Lerp(loopGame.volume, live ? 1f : 0f, 0.1f);
-            loopEndGame.volume = MathX.Lerp(loopEndGame.volume, live ? 0f : 1f, 0.1f);
+            // A crossfade of a set time on the clock, whatever the frame rate or the game's speed.
+            float step = Time.unscaledDeltaTime / MusicCrossfadeSeconds;
+            loopGame.volume = MathX.MoveTowards(loopGame.volume, live ? 1f : 0f, step);
+            loopEndGame.volume = MathX.MoveTowards(loopEndGame.volume, live ? 0f : 1f, step);
         }
         if (Input.GetKeyDown(Key.H)) AddMoney(Random.Range(10, 50));
     }

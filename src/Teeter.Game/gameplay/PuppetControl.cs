@@ -41,6 +41,9 @@ public class PuppetControl : ComponentSingleton<PuppetControl>
     public bool touch;
     private bool touchEnd;
 
+    /// <summary>Raised after every step the walker takes, whatever its pace (footsteps listen).</summary>
+    public event Action? onStep;
+
     /// <summary>The slope term of the last ground probe (read by tests and the tutorial).</summary>
     public float NormalDir => normalDir;
 
@@ -146,6 +149,7 @@ public class PuppetControl : ComponentSingleton<PuppetControl>
 
         var game = GameManager.Instance;
         if (game is not null) game.currentStep += 1;
+        onStep?.Invoke();
     }
 
     /// <summary>Eases the root and the feet towards their targets and applies the tilt; once per live frame.</summary>

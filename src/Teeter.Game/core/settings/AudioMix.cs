@@ -1,16 +1,23 @@
 namespace Teeter.Game.Settings;
 
-/// <summary>The settings' sound mix: which sources are the music, and how loud each kind of sound plays.</summary>
+/// <summary>The settings' sound mix, kept in the engine's mix bus: the overall, music and effects volumes.</summary>
 public static class AudioMix
 {
-    /// <summary>True for the run's and the menu's music loops; every other sound is an effect.</summary>
-    public static bool IsMusic(AudioSource source)
+    /// <summary>Puts the settings' volumes on the runtime's bus now and whenever the settings change.</summary>
+    public static void Install(Runtime runtime)
     {
-        var game = GameManager.Instance;
-        return game is not null && (ReferenceEquals(source, game.loopGame) || ReferenceEquals(source, game.loopEndGame));
+        var settings = SettingsStore.Of(runtime);
+        var bus = AudioSystem.Of(runtime).Bus;
+        settings.Changed += () => Apply(bus, settings.Current);
+        Apply(bus, settings.Current);
     }
 
-    /// <summary>The music or effects volume of the settings for a source (the master volume applies on top).</summary>
-    public static float VolumeOf(PlayerSettings settings, AudioSource source) =>
-        IsMusic(source) ? settings.MusicVolume : settings.EffectsVolume;
+    /// <summary>The music volume drives the music group; the effects volume the effects and the interface sounds.</summary>
+    public static void Apply(AudioBus bus, PlayerSettings settings)
+    {
+        bus.Master = settings.MasterVolume;
+        bus.SetGroupVolume(AudioGroup.Music, settings.MusicVolume);
+        bus.SetGroupVolume(AudioGroup.Effects, settings.EffectsVolume);
+        bus.SetGroupVolume(AudioGroup.Interface, settings.EffectsVolume);
+    }
 }

@@ -20,6 +20,7 @@ public static class Program
             stderr.WriteLine($"teeter: {parsed.ErrorMessage} (see --help)");
             return UsageError;
         }
+        if (options.ExportSoundsDirectory is { } soundsDirectory) return Sound.SoundExport.Run(soundsDirectory, stdout, stderr);
         try
         {
             return options.Headless ? HeadlessHost.Run(options, stdout, stderr) : WindowHost.Run(options, stdout, stderr);

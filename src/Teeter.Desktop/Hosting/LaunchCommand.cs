@@ -32,6 +32,7 @@ internal sealed class LaunchCommand
     private readonly Option<bool> _gallery = new("--gallery") { Description = "Show the art gallery instead of the game" };
     private readonly Option<string?> _tour = new("--tour") { Description = "Walk through every screen in a window, saving one PNG each and an index.html", HelpName = "DIR" };
     private readonly Option<bool> _rippleDemo = new("--ripple-demo") { Description = "Show the ripple effect demo instead of the game" };
+    private readonly Option<string?> _exportSounds = new("--export-sounds") { Description = "Write every sound of the game as a WAV file into DIR, then exit", HelpName = "DIR" };
 
     public LaunchCommand()
     {
@@ -56,6 +57,11 @@ internal sealed class LaunchCommand
         {
             if (r.GetValueOrDefault<string?>() is { } text && string.IsNullOrWhiteSpace(text))
                 r.AddError("--tour needs a directory for its pictures.");
+        });
+        _exportSounds.Validators.Add(r =>
+        {
+            if (r.GetValueOrDefault<string?>() is { } text && string.IsNullOrWhiteSpace(text))
+                r.AddError("--export-sounds needs a directory.");
         });
         _dataDir.Validators.Add(r =>
         {
@@ -85,7 +91,7 @@ internal sealed class LaunchCommand
         foreach (var o in new Option[]
                  {
                      _headless, _frames, _seconds, _script, _bot, _summary, _dataDir, _seed, _lang, _screenshot, _screenshotAt,
-                     _connectivityUrl, _offline, _width, _height, _fullscreen, _vsync, _start, _level, _gallery, _rippleDemo, _tour,
+                     _connectivityUrl, _offline, _width, _height, _fullscreen, _vsync, _start, _level, _gallery, _rippleDemo, _tour, _exportSounds,
                  })
             _root.Options.Add(o);
         ProgramVersion.Attach(_root);
@@ -136,6 +142,7 @@ internal sealed class LaunchCommand
             Start = request,
             Demo = result.GetValue(_gallery) ? "gallery" : result.GetValue(_rippleDemo) ? "ripple-demo" : null,
             TourDirectory = result.GetValue(_tour) is { } tour ? Path.GetFullPath(tour) : null,
+            ExportSoundsDirectory = result.GetValue(_exportSounds),
         });
     }
 

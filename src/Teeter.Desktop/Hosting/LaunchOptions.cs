@@ -33,6 +33,9 @@ internal sealed record LaunchOptions
     /// <summary>Where <c>--tour</c> saves its pictures and contact sheet, or null for a normal launch.</summary>
     public string? TourDirectory { get; init; }
 
+    /// <summary>With <c>--export-sounds</c>: write every clip as a WAV file into this directory and exit.</summary>
+    public string? ExportSoundsDirectory { get; init; }
+
     /// <summary>The frame after which the run stops by itself, or null to run until asked to quit.</summary>
     public long? LastFrame
     {

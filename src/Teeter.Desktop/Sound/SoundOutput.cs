@@ -1,14 +1,15 @@
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using Raylib_cs;
 using Teeter.Engine;
-using Teeter.Game.Settings;
 
 namespace Teeter.Desktop.Sound;
 
 /// <summary>
 /// Plays what the engine's audio model asks for through the audio device. Short voices are sound aliases of one
-/// loaded sound per clip; looping voices are music streams, which loop without a gap. Without a device nothing is
-/// attached and no audio call is made past the failed start, so nothing can crash and nothing is logged per frame.
+/// loaded sound per clip; looping voices are music streams, which loop without a gap. Every voice plays at the gain
+/// the model's mix bus gives it, and the bus's soft limiter runs on the device's final mix. Without a device nothing
+/// is attached and no audio call is made past the failed start, so nothing can crash and nothing is logged per frame.
 /// </summary>
 internal sealed unsafe class SoundOutput : IAudioOutput, IDisposable
 {
@@ -17,9 +18,21 @@ internal sealed unsafe class SoundOutput : IAudioOutput, IDisposable
     private readonly Dictionary<AudioClip, LoadedClip> _clips = new();
     private readonly Dictionary<int, Voice> _voices = new();
     private readonly List<Voice> _streams = new();
+
+    // Voices whose clip is still being generated in the background: the frame never waits for synthesis.
+    private readonly Dictionary<int, AudioVoice> _pending = new();
+    private readonly List<int> _generated = new();
     private bool _paused;
-    private float _volume = 1f;
-    private SettingsStore? _settings;
+
+    // The device's final mix goes through this; the device calls it from its own thread, one stream only.
+    private static SoftLimiter? _limiter;
+
+    // Raylib's device: 32-bit float frames, two channels.
+    private const int DeviceChannels = 2;
+    private const int DeviceRate = 48000;
+
+    /// <summary>How far a stream may be from the model's place before an asked-for move seeks it.</summary>
+    private const double SeekTolerance = 0.05;
 
     private static ReadOnlySpan<byte> WavType => ".wav\0"u8;
 
@@ -54,16 +67,44 @@ internal sealed unsafe class SoundOutput : IAudioOutput, IDisposable
             return new SoundOutput(false, null);
         }
         var system = AudioSystem.Of(runtime);
-        var output = new SoundOutput(true, system) { _settings = SettingsStore.Of(runtime) };
-        output._settings.Changed += output.Remix;
+        var output = new SoundOutput(true, system);
+        // The bus gives every voice its whole gain, the listener's volume included.
+        Raylib.SetMasterVolume(1f);
+        _limiter = new SoftLimiter(DeviceRate, DeviceChannels);
+        Raylib.AttachAudioMixedProcessor(&LimitFinalMix);
         system.Output = output;
         return output;
+    }
+
+    /// <summary>A one-off sound whose clip was late by more than this is dropped rather than heard out of time.</summary>
+    private const double LateStartLimit = 0.15;
+
+    // Starts the voices whose clips have been generated since they were asked for; a loop joins at its place.
+    private void StartGenerated()
+    {
+        _generated.Clear();
+        foreach (var (id, voice) in _pending)
+            if (voice.Clip.IsGenerated || voice.Released || voice.Ended) _generated.Add(id);
+        foreach (int id in _generated)
+        {
+            _pending.Remove(id, out var voice);
+            if (voice is null || voice.Released || !voice.Audible || voice.Ended) continue;
+            if (voice.Loop || voice.Position <= LateStartLimit) Start(voice);
+        }
+    }
+
+    [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
+    private static void LimitFinalMix(void* buffer, uint frames)
+    {
+        if (_limiter is { } limiter && buffer is not null)
+            limiter.Process(new Span<float>(buffer, checked((int)frames * DeviceChannels)));
     }
 
     /// <summary>After each frame: feeds the music streams and lets go of voices that have ended.</summary>
     public void Sync()
     {
         if (!_ready) return;
+        if (_pending.Count > 0) StartGenerated();
         for (int i = 0; i < _streams.Count; i++) Raylib.UpdateMusicStream(_streams[i].Stream);
         _system!.Prune();
     }
@@ -72,6 +113,13 @@ internal sealed unsafe class SoundOutput : IAudioOutput, IDisposable
     {
         if (!_ready) return;
         Stop(voice);
+        if (!voice.Clip.IsGenerated && !_clips.ContainsKey(voice.Clip))
+        {
+            var waiting = voice.Clip;
+            _pending[voice.Id] = voice;
+            Task.Run(() => _ = waiting.Data.Length);
+            return;
+        }
         var v = new Voice { Model = voice };
         var clip = Load(voice.Clip);
         if (voice.Loop)
@@ -94,7 +142,9 @@ internal sealed unsafe class SoundOutput : IAudioOutput, IDisposable
 
     public void Stop(AudioVoice voice)
     {
-        if (!_ready || !_voices.Remove(voice.Id, out var v)) return;
+        if (!_ready) return;
+        _pending.Remove(voice.Id);
+        if (!_voices.Remove(voice.Id, out var v)) return;
         Release(v);
     }
 
@@ -114,26 +164,27 @@ internal sealed unsafe class SoundOutput : IAudioOutput, IDisposable
                 return;
             }
         }
-        if (v.IsStream && Math.Abs(Raylib.GetMusicTimePlayed(v.Stream) - voice.Position) > 0.05)
-            Raylib.SeekMusicStream(v.Stream, (float)voice.Position);
         Apply(v);
+    }
+
+    public void Seek(AudioVoice voice)
+    {
+        if (!_ready || !_voices.TryGetValue(voice.Id, out var v)) return;
+        if (!v.IsStream)
+        {
+            // A one-off sound cannot jump: start it again from the model's place.
+            Start(voice);
+            return;
+        }
+        // The device's place wraps at the loop point as the model's does; a stream already there is left alone.
+        if (voice.DistanceTo(Raylib.GetMusicTimePlayed(v.Stream)) > SeekTolerance)
+            Raylib.SeekMusicStream(v.Stream, (float)voice.Position);
     }
 
     public void ListenerChanged(bool paused, float volume)
     {
-        if (!_ready) return;
-        _volume = volume;
-        Raylib.SetMasterVolume(volume * (_settings?.Current.MasterVolume ?? 1f));
-        if (_paused == paused) return;
+        if (!_ready || _paused == paused) return;
         _paused = paused;
-        foreach (var v in _voices.Values) Apply(v);
-    }
-
-    // The settings' volumes changed: every voice and the master level again.
-    private void Remix()
-    {
-        if (!_ready) return;
-        Raylib.SetMasterVolume(_volume * (_settings?.Current.MasterVolume ?? 1f));
         foreach (var v in _voices.Values) Apply(v);
     }
 
@@ -142,7 +193,7 @@ internal sealed unsafe class SoundOutput : IAudioOutput, IDisposable
         var m = v.Model;
         bool hold = _paused || m.Paused;
         float pitch = Math.Max(0.01f, m.Pitch);
-        float volume = m.Volume * (_settings is null ? 1f : AudioMix.VolumeOf(_settings.Current, m.Owner));
+        float volume = m.Gain;
         if (v.IsStream)
         {
             Raylib.SetMusicVolume(v.Stream, volume);
@@ -193,9 +244,11 @@ internal sealed unsafe class SoundOutput : IAudioOutput, IDisposable
     {
         if (!_ready) return;
         if (_system is not null && ReferenceEquals(_system.Output, this)) _system.Output = null;
-        if (_settings is not null) _settings.Changed -= Remix;
+        Raylib.DetachAudioMixedProcessor(&LimitFinalMix);
+        _limiter = null;
         foreach (var v in _voices.Values) Release(v);
         _voices.Clear();
+        _pending.Clear();
         foreach (var c in _clips.Values)
         {
             Raylib.UnloadSound(c.Sound);

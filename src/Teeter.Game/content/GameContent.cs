@@ -7,7 +7,7 @@ public static class GameContent
     {
         Host.GameHostHooks.Install(runtime);
         AdOverlay.Install(runtime);
-        Extras.AudioMix.Install(runtime);
+        Settings.AudioMix.Install(runtime);
         runtime.RegisterScene(0, Scene0Builder.Build);
         runtime.RegisterScene(1, Scene1Builder.Build);
     }

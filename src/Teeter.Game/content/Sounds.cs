@@ -108,13 +108,13 @@ public static class Sounds
     public static IReadOnlyList<AudioClip> Steps(Surface surface) => _steps[Math.Clamp((int)surface, 0, _steps.Length - 1)];
 
     /// <summary>The clips that loop (the music and the counter's tick): their seams must be clean.</summary>
-    public static bool Loops(AudioClip clip) => clip == _runLoop || clip == _menuLoop || clip == _countingTick || clip == Extras.WarningTone.Clip;
+    public static bool Loops(AudioClip clip) => clip == _runLoop || clip == _menuLoop || clip == _countingTick || clip == WarningTone.Clip;
 
     /// <summary>Every clip, in the order above, then the footsteps (for exporting, the gallery and the tests).</summary>
     public static IReadOnlyList<AudioClip> All =>
     [
         StepThud, CoinDing, TargetFanfare, CrashThump, WindowWhoosh, CountingTick, SuccessChord, FailureBuzz,
-        Purchase, Refusal, StartWhistle, RespawnChime, RunLoop, MenuLoop, Extras.WarningTone.Clip, .. _steps[0], .. _steps[1], .. _steps[2],
+        Purchase, Refusal, StartWhistle, RespawnChime, RunLoop, MenuLoop, WarningTone.Clip, .. _steps[0], .. _steps[1], .. _steps[2],
     ];
 
     /// <summary>

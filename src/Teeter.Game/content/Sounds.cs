@@ -15,16 +15,16 @@ namespace Teeter.Game.Content;
 public static class Sounds
 {
     /// <summary>Loudness of the game's effects (LUFS, loudest 400 ms).</summary>
-    public const double EffectLufs = -16;
+    public const double EffectLufs = -17;
 
     /// <summary>Window, button and counter sounds sit a little under the effects.</summary>
-    public const double InterfaceLufs = -18;
+    public const double InterfaceLufs = -19;
 
     /// <summary>Footsteps are heard but never stand out.</summary>
-    public const double StepLufs = -25;
+    public const double StepLufs = -26;
 
     /// <summary>The music sits about ten decibels under the effects.</summary>
-    public const double MusicLufs = -26;
+    public const double MusicLufs = -27;
 
     private static readonly AudioClip _stepThud = Make("StepThud", 0.2, s => Footfall(s, 0, Surface.Soft));
     private static readonly AudioClip _coinDing = Make("CoinDing", 0.6, CoinDingSamples);

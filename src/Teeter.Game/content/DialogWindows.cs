@@ -41,14 +41,15 @@ internal static class DialogWindows
     public static FinishUI Finish(Transform dialog)
     {
         var window = WindowFactory.RunWindow<FinishUI>(dialog, "Finish", TTypeWindow.Finish, TTypePriority.Singleton, dim: true, out var content);
-        var star = Icon(content.transform, "Star", SpriteNames.ImpactStar, Centre, new Vector2(0f, 170f), new Vector2(200f, 200f));
+        // The panel keeps to the lower part of the screen, so the walker under the FINISH gate stays in sight.
+        var star = Icon(content.transform, "Star", SpriteNames.ImpactStar, Bottom, new Vector2(262f, 250f), new Vector2(150f, 150f));
         star.transform.localRotation = MathX.Euler(0f, 0f, -10f);
-        var panel = Panel(content.transform, "Panel", Centre, new Vector2(0f, -20f), new Vector2(600f, 340f), UiPalette.DialogPanel).transform;
-        Icon(panel, "Trophy", SpriteNames.Trophy, Top, new Vector2(0f, -18f), new Vector2(84f, 84f));
-        Label(panel, "Title", "Level complete!", "Уровень пройден!", 52, Centre, new Vector2(0f, 22f), new Vector2(540f, 66f), bold: true, colour: UiPalette.Gold);
-        Label(panel, "Text", "The next level is open", "Следующий уровень открыт", 26, Centre, new Vector2(0f, -30f), new Vector2(540f, 40f), colour: UiPalette.TextSoft);
+        var panel = Panel(content.transform, "Panel", Bottom, new Vector2(0f, 24f), new Vector2(620f, 250f), UiPalette.DialogPanel).transform;
+        Icon(panel, "Trophy", SpriteNames.Trophy, TopLeft, new Vector2(70f, -62f), new Vector2(84f, 84f));
+        Label(panel, "Title", "Level complete!", "Уровень пройден!", 48, Top, new Vector2(46f, -22f), new Vector2(470f, 60f), bold: true, colour: UiPalette.Gold);
+        Label(panel, "Text", "The next level is open", "Следующий уровень открыт", 26, Top, new Vector2(46f, -82f), new Vector2(470f, 36f), colour: UiPalette.TextSoft);
         var leave = window.gameObject.AddComponent<RunHomeAction>();
-        Button(panel, "Home", "HOME", "МЕНЮ", Bottom, new Vector2(0f, 24f), new Vector2(260f, 84f), UiPalette.Primary, SpriteNames.Home, 34)
+        Button(panel, "Home", "HOME", "МЕНЮ", Bottom, new Vector2(0f, 20f), new Vector2(260f, 84f), UiPalette.Primary, SpriteNames.Home, 34)
             .On(leave, nameof(RunHomeAction.Home));
         return window;
     }

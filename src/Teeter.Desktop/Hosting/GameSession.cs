@@ -21,10 +21,12 @@ internal sealed class GameSession : IDisposable
     private bool _interrupted;
     private bool _finished;
     private readonly int _seed;
+    private readonly TextWriter _console;
 
     public GameSession(LaunchOptions options, bool hasWindow, TextWriter console)
     {
         _options = options;
+        _console = console;
         HasWindow = hasWindow;
         // Unseeded runs still log their seed so any run can be repeated.
         _seed = options.Seed ?? System.Random.Shared.Next();
@@ -159,6 +161,9 @@ internal sealed class GameSession : IDisposable
         if (_options.Summary) SummaryWriter.Write(stdout, Runtime, Host);
         Runtime.Logger.Write(LogLevel.Info, $"Teeter stopped after {Frames} frames");
         Runtime.Logger.Flush();
+        // The console has had every line; say so when the file did not.
+        if (Runtime.TryGetService<FileLogSink>(out var file) && file.Unwritten > 0)
+            _console.WriteLine($"teeter: {file.Unwritten} line(s) of this launch could not be written to {file.FilePath} (is the disk full?); the console had them all");
         return 0;
     }
 

@@ -34,7 +34,9 @@ public sealed class FileLogSink : TextLogSink
         }
         try
         {
-            var stream = new FileStream(path, mode, FileAccess.Write, FileShare.Read);
+            // Unbuffered, so a line the disk has no room for fails at once and is kept by the sink rather than lost
+            // in a buffer that is never written.
+            var stream = new FileStream(path, mode, FileAccess.Write, FileShare.Read, bufferSize: 0);
             var writer = new StreamWriter(stream, new UTF8Encoding(encoderShouldEmitUTF8Identifier: false)) { AutoFlush = true };
             return new FileLogSink(path, writer);
         }

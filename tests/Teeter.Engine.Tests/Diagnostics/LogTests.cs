@@ -74,4 +74,45 @@ public sealed class LogTests
         Assert.Equal("Init" + nl + "(last line repeated 1 more time)" + nl, File.ReadAllText(path));
         Assert.Equal("the launch before\n", File.ReadAllText(path + ".1"));
     }
+
+    /// <summary>A disk that runs out of room while <see cref="Full"/> is set; every write reaches it whole or not at all.</summary>
+    private sealed class FillingDisk : MemoryStream
+    {
+        public bool Full;
+
+        public override void Write(byte[] buffer, int offset, int count)
+        {
+            if (Full) throw new IOException("No space left on device");
+            base.Write(buffer, offset, count);
+        }
+
+        public override void Write(ReadOnlySpan<byte> buffer) => Write(buffer.ToArray(), 0, buffer.Length);
+
+        public string Text => System.Text.Encoding.UTF8.GetString(ToArray());
+    }
+
+    [Fact]
+    public void Lines_a_full_disk_had_no_room_for_are_written_when_room_returns_and_counted_when_it_never_does()
+    {
+        var disk = new FillingDisk();
+        var logger = new Logger();
+        var sink = new TextLogSink(new StreamWriter(disk, new System.Text.UTF8Encoding(false), 1) { AutoFlush = true });
+        logger.AddSink(sink);
+        logger.Write(LogLevel.Info, "before");
+        disk.Full = true;
+        logger.Write(LogLevel.Warning, "Couldn't save the preferences: No space left on device");
+        logger.Write(LogLevel.Info, "still full");
+        Assert.Equal(2, sink.Unwritten);
+
+        disk.Full = false;
+        logger.Write(LogLevel.Info, "room again");
+        var nl = Environment.NewLine;
+        Assert.Equal("before" + nl + "Warning: Couldn't save the preferences: No space left on device" + nl + "still full" + nl + "room again" + nl, disk.Text);
+        Assert.Equal(0, sink.Unwritten);
+
+        disk.Full = true;
+        for (int i = 0; i < TextLogSink.KeptWhileFailing + 5; i++) logger.Write(LogLevel.Info, "lost " + i);
+        sink.Dispose();
+        Assert.Equal(TextLogSink.KeptWhileFailing + 5, sink.Unwritten);
+    }
 }

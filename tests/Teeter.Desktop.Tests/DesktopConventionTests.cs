@@ -47,6 +47,6 @@ public sealed class DesktopConventionTests : IDisposable
         var run = ProgramRun.Start(["--headless", "--frames", "30", "--data-dir", Data]);
         Assert.Equal(0, run.ExitCode);
         Assert.Contains("settings.json is damaged", run.Stderr);
-        Assert.True(File.Exists(Path.Combine(Data, SettingsStore.FileName + SettingsStore.DamagedSuffix)));
+        Assert.True(File.Exists(Path.Combine(Data, SettingsStore.FileName + SettingsStore.DamagedSuffix + "1")));
     }
 }

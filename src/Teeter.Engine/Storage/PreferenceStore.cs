@@ -96,36 +96,19 @@ public sealed class PreferenceStore : IDisposable
     // Moves the damaged file (or, with copy, a copy of it) to the first free numbered name; null when that failed.
     private static string? SetAside(string path, string reason, Logger? logger, bool copy)
     {
-        for (int n = 1; n <= 1000; n++)
+        try
         {
-            var target = path + ".damaged-" + n;
-            if (File.Exists(target) || Directory.Exists(target)) continue;
-            try
-            {
-                if (copy)
-                {
-                    File.Copy(path, target, overwrite: false);
-                    Write(logger, LogLevel.Warning, "The preferences file '" + path + "' holds values the game cannot use (" + reason + "); left those out, kept every other value, and kept a copy of the file as '" + target + "'.");
-                }
-                else
-                {
-                    File.Move(path, target, overwrite: false);
-                    Write(logger, LogLevel.Warning, "The preferences file '" + path + "' is damaged (" + reason + "); moved it to '" + target + "' and started with empty preferences.");
-                }
-                return target;
-            }
-            catch (IOException) when (File.Exists(target))
-            {
-                // Another process took this name first: try the next one.
-            }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-            {
-                Write(logger, LogLevel.Error, "The preferences file '" + path + "' is damaged (" + reason + ") and couldn't be set aside: " + e.Message + ". Preferences of this session will not be saved.");
-                return null;
-            }
+            var target = SmallFile.SetAside(path, ".damaged-", copy);
+            Write(logger, LogLevel.Warning, copy
+                ? "The preferences file '" + path + "' holds values the game cannot use (" + reason + "); left those out, kept every other value, and kept a copy of the file as '" + target + "'."
+                : "The preferences file '" + path + "' is damaged (" + reason + "); moved it to '" + target + "' and started with empty preferences.");
+            return target;
         }
-        Write(logger, LogLevel.Error, "The preferences file '" + path + "' is damaged (" + reason + ") and there is no free name to set it aside. Preferences of this session will not be saved.");
-        return null;
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Write(logger, LogLevel.Error, "The preferences file '" + path + "' is damaged (" + reason + ") and couldn't be set aside: " + e.Message + ". Preferences of this session will not be saved.");
+            return null;
+        }
     }
 
     /// <summary>The file the store commits to, or null when it lives in memory only.</summary>

@@ -82,6 +82,31 @@ public static partial class SmallFile
         }
     }
 
+    /// <summary>
+    /// Moves the file at <paramref name="path"/> (or, with <paramref name="copy"/>, copies it) to the first free name
+    /// <c>path + suffix + N</c>, N from 1 up, so an earlier one is never overwritten; returns that name. Throws
+    /// <see cref="IOException"/> or <see cref="UnauthorizedAccessException"/> when it cannot.
+    /// </summary>
+    public static string SetAside(string path, string suffix, bool copy = false)
+    {
+        for (int n = 1; n <= 1000; n++)
+        {
+            var target = path + suffix + n;
+            if (Path.Exists(target)) continue;
+            try
+            {
+                if (copy) File.Copy(path, target, overwrite: false);
+                else File.Move(path, target, overwrite: false);
+                return target;
+            }
+            catch (IOException) when (Path.Exists(target))
+            {
+                // Another process took this name first: try the next one.
+            }
+        }
+        throw new IOException("there is no free name beside it to keep it under");
+    }
+
     private static FileStream OpenChecked(string path, int maximumBytes)
     {
         switch (KindOf(path))

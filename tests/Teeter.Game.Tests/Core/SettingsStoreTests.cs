@@ -105,18 +105,63 @@ public sealed class SettingsStoreTests : IDisposable
     [InlineData("\u0000\u0001garbage")]
     public void A_damaged_file_gives_the_defaults_is_kept_aside_and_says_so(string contents)
     {
+        // A file damaged at an earlier launch was kept already; it is never overwritten.
+        System.IO.File.WriteAllText(File + SettingsStore.DamagedSuffix + "1", "damaged before");
         System.IO.File.WriteAllText(File, contents);
         var store = Open();
         Assert.True(store.Current.SameAs(new PlayerSettings()));
         var line = Assert.Single(_log.Memory.Entries, e => e.Level == LogLevel.Warning);
         Assert.Contains("damaged", line.Text);
-        Assert.Equal(contents, System.IO.File.ReadAllText(File + SettingsStore.DamagedSuffix));
+        Assert.Contains(SettingsStore.FileName + SettingsStore.DamagedSuffix + "2", line.Text);
+        Assert.Equal("damaged before", System.IO.File.ReadAllText(File + SettingsStore.DamagedSuffix + "1"));
+        Assert.Equal(contents, System.IO.File.ReadAllText(File + SettingsStore.DamagedSuffix + "2"));
 
-        // The next save writes a sound file again; the damaged copy stays for whoever wants to look at it.
+        // The next save writes a sound file again; the damaged copies stay for whoever wants to look at them.
         store.Change(s => s.GameSpeed = 85);
         Assert.True(store.Save());
         Assert.Equal(85, Open().Current.GameSpeed);
-        Assert.True(System.IO.File.Exists(File + SettingsStore.DamagedSuffix));
+        Assert.True(System.IO.File.Exists(File + SettingsStore.DamagedSuffix + "2"));
+    }
+
+    public static TheoryData<string> NotRegularFiles => new() { "named pipe", "link to /dev/zero", "directory" };
+
+    [Theory]
+    [MemberData(nameof(NotRegularFiles))]
+    public async Task A_settings_file_that_is_not_a_regular_file_is_never_opened_nor_replaced(string kind)
+    {
+        switch (kind)
+        {
+            case "named pipe":
+                using (var mkfifo = System.Diagnostics.Process.Start("mkfifo", [File])) await mkfifo.WaitForExitAsync();
+                break;
+            case "link to /dev/zero":
+                System.IO.File.CreateSymbolicLink(File, "/dev/zero");
+                break;
+            default:
+                Directory.CreateDirectory(File);
+                break;
+        }
+        // A named pipe opened for reading waits for a writer forever: opening must come back on its own.
+        var store = await Task.Run(Open).WaitAsync(TimeSpan.FromSeconds(10));
+        Assert.True(store.Current.SameAs(new PlayerSettings()));
+        Assert.Null(store.Path);
+        var line = Assert.Single(_log.Memory.Entries, e => e.Level == LogLevel.Warning);
+        Assert.Contains("not a regular file", line.Text);
+        store.Change(s => s.GameSpeed = 85);
+        Assert.False(store.Save());
+        Assert.True(System.IO.Path.Exists(File), "the " + kind + " was replaced");
+    }
+
+    [Fact]
+    public void A_settings_file_over_the_size_limit_is_moved_aside_unread()
+    {
+        using (var big = System.IO.File.Create(File)) big.SetLength(SettingsStore.MaximumFileBytes + 1);
+        var store = Open();
+        Assert.True(store.Current.SameAs(new PlayerSettings()));
+        var line = Assert.Single(_log.Memory.Entries, e => e.Level == LogLevel.Warning);
+        Assert.Contains("larger than", line.Text);
+        Assert.Equal(SettingsStore.MaximumFileBytes + 1, new FileInfo(File + SettingsStore.DamagedSuffix + "1").Length);
+        Assert.Equal(File, store.Path);
     }
 
     [Fact]
@@ -134,7 +179,7 @@ public sealed class SettingsStoreTests : IDisposable
         var line = Assert.Single(_log.Memory.Entries, e => e.Level == LogLevel.Warning);
         foreach (var name in new[] { "window.y", "window.width", "volume.master", "volume.effects", "holdToStraighten", "gameSpeed", "highContrast" })
             Assert.Contains(name, line.Text);
-        Assert.False(System.IO.File.Exists(File + SettingsStore.DamagedSuffix));
+        Assert.Empty(Directory.GetFiles(_dir, "*" + SettingsStore.DamagedSuffix + "*"));
     }
 
     [Fact]

@@ -53,6 +53,7 @@ public static class SettingsFile
     /// <exception cref="FormatException">The file is not a settings object at all.</exception>
     public static PlayerSettings Parse(ReadOnlySpan<byte> bytes, List<string> problems)
     {
+        if (bytes.StartsWith("\uFEFF"u8)) bytes = bytes[3..];
         JsonDocument doc;
         try
         {

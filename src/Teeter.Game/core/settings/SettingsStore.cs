@@ -11,8 +11,11 @@ public sealed class SettingsStore
 {
     public const string FileName = "settings.json";
 
-    /// <summary>Where a damaged file is moved, beside the good one.</summary>
-    public const string DamagedSuffix = ".damaged";
+    /// <summary>The largest settings file read; a bigger one is treated as damaged (a real one is well under a kilobyte).</summary>
+    public const int MaximumFileBytes = 64 << 10;
+
+    /// <summary>Where a damaged file is moved, beside the good one, numbered from 1 so none is overwritten.</summary>
+    public const string DamagedSuffix = ".damaged-";
 
     private readonly AtomicFileWriter _writer;
     private readonly object _gate = new();
@@ -48,11 +51,12 @@ public sealed class SettingsStore
     public void Open(string path, Logger log)
     {
         _file?.Dispose();
-        Path = path;
         _log = log;
-        Current = Read(path, log);
+        Current = Read(path, log, out bool usable);
+        // A path that is not a regular file is someone else's: it is neither read nor replaced.
+        Path = usable ? path : null;
         _saved = Current.Clone();
-        _file = new BackgroundFileWriter(path, HandedOver, Failed, _writer);
+        _file = usable ? new BackgroundFileWriter(path, HandedOver, Failed, _writer) : null;
         Changed?.Invoke();
     }
 
@@ -103,13 +107,25 @@ public sealed class SettingsStore
 
     private void Failed(Exception e) => _log?.Write(LogLevel.Error, "Couldn't save the settings to " + Path + ": " + e.Message);
 
-    private static PlayerSettings Read(string path, Logger log)
+    private static PlayerSettings Read(string path, Logger log, out bool usable)
     {
+        usable = true;
         byte[] bytes;
         try
         {
-            if (!File.Exists(path)) return new PlayerSettings();
-            bytes = File.ReadAllBytes(path);
+            if (SmallFile.KindOf(path) == SmallFileKind.Missing) return new PlayerSettings();
+            bytes = SmallFile.ReadAllBytes(path, MaximumFileBytes);
+        }
+        catch (SmallFileRefusedException e) when (e.Kind == SmallFileKind.NotRegular)
+        {
+            usable = false;
+            log.Write(LogLevel.Warning, "The settings file " + e.Message + "; using the default settings, and they are not saved this time");
+            return new PlayerSettings();
+        }
+        catch (SmallFileRefusedException)
+        {
+            log.Write(LogLevel.Warning, "The settings file " + path + " is damaged: it is larger than " + (MaximumFileBytes >> 10) + " KiB. Using the default settings" + KeepAside(path, ref usable));
+            return new PlayerSettings();
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -126,22 +142,22 @@ public sealed class SettingsStore
         }
         catch (FormatException e)
         {
-            string kept = KeepAside(path);
-            log.Write(LogLevel.Warning, "The settings file " + path + " is damaged: " + e.Message + ". Using the default settings" + kept);
+            log.Write(LogLevel.Warning, "The settings file " + path + " is damaged: " + e.Message + ". Using the default settings" + KeepAside(path, ref usable));
             return new PlayerSettings();
         }
     }
 
-    private static string KeepAside(string path)
+    // A damaged file that cannot be kept aside is not replaced either: usable turns false.
+    private static string KeepAside(string path, ref bool usable)
     {
         try
         {
-            File.Move(path, path + DamagedSuffix, overwrite: true);
-            return "; the damaged file was kept as " + System.IO.Path.GetFileName(path) + DamagedSuffix;
+            return "; the damaged file was kept as " + System.IO.Path.GetFileName(SmallFile.SetAside(path, DamagedSuffix));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            return "";
+            usable = false;
+            return "; the damaged file could not be kept aside (" + e.Message + "), so it stays and the settings are not saved this time";
         }
     }
 }

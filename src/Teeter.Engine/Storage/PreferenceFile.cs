@@ -65,9 +65,10 @@ internal static class PreferenceFile
     /// Reads a whole file (a UTF-8 byte-order mark is skipped). A file that is not a preference file at all throws
     /// <see cref="FormatException"/> saying what is wrong. A value that cannot be used (a key of the wrong kind, a
     /// number out of range, a key stored twice) throws too when <paramref name="problems"/> is null; otherwise it is
-    /// left out, what was wrong with it is added to <paramref name="problems"/>, and every other value is kept.
+    /// left out, what was wrong with it is added to <paramref name="problems"/> (its key to
+    /// <paramref name="droppedKeys"/>), and every other value is kept.
     /// </summary>
-    public static Dictionary<string, PreferenceValue> Parse(ReadOnlySpan<byte> bytes, List<string>? problems = null)
+    public static Dictionary<string, PreferenceValue> Parse(ReadOnlySpan<byte> bytes, List<string>? problems = null, HashSet<string>? droppedKeys = null)
     {
         if (bytes.StartsWith("\uFEFF"u8)) bytes = bytes[3..];
         if (bytes.IsEmpty) throw new FormatException("the file is empty");
@@ -91,9 +92,9 @@ internal static class PreferenceFile
                 throw new FormatException("it has no version number");
             if (v != Version) throw new FormatException("its version " + v + " is not one this game reads");
             var result = new Dictionary<string, PreferenceValue>(StringComparer.Ordinal);
-            ReadSection(root, "ints", PreferenceKind.Int, result, problems);
-            ReadSection(root, "floats", PreferenceKind.Float, result, problems);
-            ReadSection(root, "strings", PreferenceKind.String, result, problems);
+            ReadSection(root, "ints", PreferenceKind.Int, result, problems, droppedKeys);
+            ReadSection(root, "floats", PreferenceKind.Float, result, problems, droppedKeys);
+            ReadSection(root, "strings", PreferenceKind.String, result, problems, droppedKeys);
             return result;
         }
     }
@@ -105,7 +106,7 @@ internal static class PreferenceFile
         return true;
     }
 
-    private static void ReadSection(JsonElement root, string name, PreferenceKind kind, Dictionary<string, PreferenceValue> into, List<string>? problems)
+    private static void ReadSection(JsonElement root, string name, PreferenceKind kind, Dictionary<string, PreferenceValue> into, List<string>? problems, HashSet<string>? droppedKeys)
     {
         if (!root.TryGetProperty(name, out var section)) return;
         if (section.ValueKind != JsonValueKind.Object)
@@ -128,6 +129,7 @@ internal static class PreferenceFile
             catch (FormatException e) when (problems is not null)
             {
                 problems.Add(e.Message);
+                droppedKeys?.Add(p.Name);
                 continue;
             }
             // The first value of a key stored twice is kept.

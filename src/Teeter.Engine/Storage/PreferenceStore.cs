@@ -20,6 +20,7 @@ public sealed class PreferenceStore : IDisposable
     private readonly Dictionary<string, PreferenceValue> _values;
     private readonly BackgroundFileWriter? _file;
     private int _flushRequests;
+    private HashSet<string>? _dropped;
 
     /// <summary>A store that lives in memory only.</summary>
     public PreferenceStore()
@@ -64,10 +65,11 @@ public sealed class PreferenceStore : IDisposable
                 return SetAside(path, "it is larger than " + (MaximumFileBytes >> 20) + " MiB", logger, copy: false) is not null ? new PreferenceStore(path, empty, writer, logger) : inMemory;
             }
             var problems = new List<string>();
+            var dropped = new HashSet<string>(StringComparer.Ordinal);
             Dictionary<string, PreferenceValue> values;
             try
             {
-                values = PreferenceFile.Parse(bytes, problems);
+                values = PreferenceFile.Parse(bytes, problems, dropped);
             }
             catch (FormatException damage)
             {
@@ -75,8 +77,8 @@ public sealed class PreferenceStore : IDisposable
             }
             if (problems.Count == 0) return new PreferenceStore(path, values, writer, logger);
             var reason = string.Join("; ", problems);
-            if (SetAside(path, reason, logger, copy: true) is null) return new PreferenceStore(null, values, writer, logger);
-            var store = new PreferenceStore(path, values, writer, logger);
+            var store = new PreferenceStore(SetAside(path, reason, logger, copy: true) is null ? null : path, values, writer, logger) { _dropped = dropped };
+            if (store._path is null) return store;
             // Written back without the bad values, so the next start has nothing to complain of.
             store._file?.Changed();
             return store;
@@ -140,6 +142,12 @@ public sealed class PreferenceStore : IDisposable
 
     /// <summary>Stores a string (null is stored as the empty string).</summary>
     public void SetString(string key, string? value) => Set(key, PreferenceValue.Of(value ?? ""));
+
+    /// <summary>
+    /// True when the file this store was opened from held <paramref name="key"/> with a value that could not be used
+    /// and was left out (the key is absent now, though it was stored).
+    /// </summary>
+    public bool WasDropped(string key) => _dropped?.Contains(key) == true;
 
     /// <summary>True when the key holds a value of any kind.</summary>
     public bool HasKey(string key)

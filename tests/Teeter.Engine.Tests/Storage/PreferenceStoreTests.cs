@@ -152,6 +152,7 @@ public sealed class PreferenceStoreTests : IDisposable
         {
             Assert.Equal(7, store.GetInt("AllStep"));
             Assert.False(store.HasKey(dropped));
+            Assert.Equal(dropped != "strings", store.WasDropped(dropped));
             Assert.Equal(PrefsPath, store.FilePath);
         }
 

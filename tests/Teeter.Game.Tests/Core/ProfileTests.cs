@@ -54,6 +54,31 @@ public sealed class ProfileTests : IDisposable
     }
 
     [Fact]
+    public void Money_stored_in_a_form_that_cannot_be_read_loses_only_the_money()
+    {
+        var dir = Path.Combine(Path.GetTempPath(), "teeter-profile-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(dir);
+        try
+        {
+            var file = Path.Combine(dir, PreferenceStore.FileName);
+            File.WriteAllText(file, "{\"version\":1,\"ints\":{\"Money\":5.5,\"AllStep\":4000,\"MaxDistance\":77,\"Character1/Buy\":1}}");
+            _rt.Runtime.SetService(PreferenceStore.Open(file, _rt.Runtime.Logger));
+            var catalogue = Catalogues.WithCharacters(_rt, 2);
+
+            Globals.Instance.LoadProfile();
+
+            Assert.Equal((4000, 77, 0), (Profile.allStep, Profile.maxDistance, Profile.money));
+            Assert.True(catalogue.listCharacters[1].buy);
+            Assert.True(_rt.Log.Contains("Load profile"));
+        }
+        finally
+        {
+            _rt.Prefs.Dispose();
+            Directory.Delete(dir, recursive: true);
+        }
+    }
+
+    [Fact]
     public void Loading_gives_ownership_only_for_a_stored_1_and_level_1_for_absent_keys()
     {
         var catalogue = Catalogues.WithCharacters(_rt, 3);

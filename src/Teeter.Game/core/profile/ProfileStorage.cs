@@ -30,7 +30,13 @@ internal static class ProfileStorage
 
     public static void Load(CoreProfile profile, List<DataCharacter> characters)
     {
-        if (!PlayerPrefs.HasKey(ProfileKeys.Money)) return;
+        // No money stored means a first launch, unless the money was stored but could not be read: then every other
+        // value of the profile is still the player's.
+        if (!PlayerPrefs.HasKey(ProfileKeys.Money))
+        {
+            if (!PlayerPrefs.Store.WasDropped(ProfileKeys.Money)) return;
+            Log.Warning("The stored " + ProfileKeys.Money + " could not be read; loading the rest of the profile with no money");
+        }
 
         profile.maxDistance = PlayerPrefs.GetInt(ProfileKeys.MaxDistance);
         profile.allDistance = PlayerPrefs.GetFloat(ProfileKeys.AllDistance);

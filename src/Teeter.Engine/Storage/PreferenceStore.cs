@@ -78,7 +78,7 @@ public sealed class PreferenceStore : IDisposable
             if (problems.Count == 0) return new PreferenceStore(path, values, writer, logger);
             var reason = string.Join("; ", problems);
             var store = new PreferenceStore(SetAside(path, reason, logger, copy: true) is null ? null : path, values, writer, logger) { _dropped = dropped };
-            if (store._path is null) return store;
+            if (store._file is null) return store;
             // Written back without the bad values, so the next start has nothing to complain of.
             store._file?.Changed();
             return store;

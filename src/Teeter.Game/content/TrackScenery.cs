@@ -65,6 +65,7 @@ public sealed class TrackScenery : Behaviour
         FollowPath(distance);
         Preview();
         Echoes();
+        Growing();
         Gate(game);
     }
 
@@ -106,6 +107,9 @@ public sealed class TrackScenery : Behaviour
             var echo = Hidden(LookOnly(Object.Instantiate(part!, part!.transform.position, part.transform.rotation)));
             echo.name = part.name + EchoSuffix;
             _live.Add((part, echo));
+            // A part laid ahead comes up out of the grass rather than popping into view (the first one was
+            // already standing as scenery). Only what nothing stands on grows: fences, trees, rocks.
+            if (part.name != designer.firstPart?.name + CloneSuffix && part.name != designer.firstPart?.name) Grow(part.transform);
         }
         for (int i = _live.Count - 1; i >= 0; i--)
         {
@@ -125,6 +129,44 @@ public sealed class TrackScenery : Behaviour
         }
         if (designer.listPartBuffer.Count == 0)
             while (_echoes.Count > 0) Object.Destroy(_echoes.Dequeue());
+    }
+
+    /// <summary>How long a new part's fences and trees take to come up, in seconds.</summary>
+    public const float GrowSeconds = 0.4f;
+
+    private const string CloneSuffix = "(Clone)";
+    private readonly List<(Transform Group, float Time)> _growing = new();
+    private readonly List<Collider> _colliders = new();
+
+    private void Grow(Transform part)
+    {
+        for (int i = 0; i < part.childCount; i++)
+        {
+            var child = part.GetChild(i);
+            if (child.gameObject.name is not ("Fence" or "Scenery")) continue;
+            child.gameObject.GetComponentsInChildren(_colliders, true);
+            if (_colliders.Count > 0) continue;
+            child.localScale = new Vector3(1f, 0.01f, 1f);
+            _growing.Add((child, 0f));
+        }
+    }
+
+    private void Growing()
+    {
+        for (int i = _growing.Count - 1; i >= 0; i--)
+        {
+            var (group, time) = _growing[i];
+            if (!group.Exists())
+            {
+                _growing.RemoveAt(i);
+                continue;
+            }
+            time += Time.deltaTime / GrowSeconds;
+            float k = time >= 1f ? 1f : 1f - (1f - time) * (1f - time);
+            group.localScale = new Vector3(1f, MathF.Max(0.01f, k), 1f);
+            if (time >= 1f) _growing.RemoveAt(i);
+            else _growing[i] = (group, time);
+        }
     }
 
     private bool Tracked(GameObject part)

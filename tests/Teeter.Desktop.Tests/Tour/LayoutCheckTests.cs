@@ -54,14 +54,17 @@ public sealed class LayoutCheckTests : IDisposable
     }
 
     [Fact]
-    public void The_banner_over_the_distance_counter_is_named_with_both()
+    public void The_HUD_makes_room_for_the_banner_and_the_banner_over_the_distance_counter_is_named_with_both()
     {
         var problems = new List<string>();
         HeadlessTour.Run(1280, 720, SystemLanguage.English, (stop, runtime, frame) =>
         {
             if (stop.Name != "run-walking") return;
-            // The banner shown during the run, and the HUD no longer making room for it.
+            // The banner shown during the run (as when the ads start while a run waits): the HUD makes room for it.
             global::AdmobManager.Instance!.GetBanner().Show();
+            frame();
+            Assert.DoesNotContain(LayoutCheck.Check(runtime, stop.Name), p => p.Contains("banner", StringComparison.Ordinal));
+            // Without that room the distance lies under it.
             foreach (var clearance in EngineObject.FindObjectsOfType<BannerClearance>())
             {
                 clearance.enabled = false;

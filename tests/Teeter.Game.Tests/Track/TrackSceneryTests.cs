@@ -43,9 +43,20 @@ public sealed class TrackSceneryTests : IDisposable
         _f.Rt.Runtime.Input.Overlays.Add(bot);
         GameHostHooks.StartRun(new StartRequest(StartMode.Infinity));
         bool checkedBehind = false;
+        GameObject? grown = null;
+        int grownAt = 0;
         for (int frame = 0; frame < 60 * 60 && _f.Game.globalCurrentDistance < 26f && _f.Player.typeHealth == PlayerController.THealth.Life; frame++)
         {
             _f.Rt.Tick();
+            // A part laid ahead comes up out of the ground: low in its first frame, full height soon after.
+            var ahead = LevelDesigner.Instance!.listPartBuffer.Count == 2 ? LevelDesigner.Instance.listPartBuffer[1] : null;
+            if (grown is null && ahead.Exists() && ahead!.transform.Find("Scenery") is { } decor)
+            {
+                grown = decor.gameObject;
+                grownAt = frame;
+                Assert.True(decor.localScale.Y < 0.5f, "the new part's trees pop up at once");
+            }
+            if (grown.Exists() && frame == grownAt + 40) Assert.Equal(1f, grown!.transform.localScale.Y);
             float z = _f.Game.globalCurrentDistance;
             var path = Scenery.path!.position.Z;
             Assert.InRange(z, path - TrackScenery.PathReach + 20f, path + TrackScenery.PathReach - 30f);
@@ -59,5 +70,6 @@ public sealed class TrackSceneryTests : IDisposable
             checkedBehind = true;
         }
         Assert.True(checkedBehind, "the walk reached the second part");
+        Assert.NotNull(grown);
     }
 }

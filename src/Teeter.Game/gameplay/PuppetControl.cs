@@ -111,9 +111,12 @@ public class PuppetControl : ComponentSingleton<PuppetControl>
         posRoot += new Vector3(0f, normalDir, zMagnit);
         rotPower += (Tilt + 2.5f) * -0.5f;
 
+        // The oldest of five footprints becomes the newest: moved to the new print's place rather than destroyed
+        // and copied again, so a step makes no new objects.
+        GameObject? reused = null;
         if (listStepFoot.Count >= 5)
         {
-            Object.Destroy(listStepFoot[0]);
+            reused = listStepFoot[0];
             listStepFoot.RemoveAt(0);
         }
 
@@ -121,7 +124,18 @@ public class PuppetControl : ComponentSingleton<PuppetControl>
         Vector3 oldTarget = left ? posLeftFoot : posRightFoot;
         if (exampleStepFoot.Exists())
         {
-            var print = Object.Instantiate(exampleStepFoot, oldTarget, Quaternion.Identity);
+            GameObject print;
+            if (reused.Exists() && reused.activeSelf)
+            {
+                print = reused;
+                print.transform.SetPositionAndRotation(oldTarget, Quaternion.Identity);
+                print.transform.localScale = exampleStepFoot.transform.localScale;
+                reused = null;
+            }
+            else
+            {
+                print = Object.Instantiate(exampleStepFoot, oldTarget, Quaternion.Identity);
+            }
             if (!left)
             {
                 var s = print.transform.localScale;
@@ -130,6 +144,7 @@ public class PuppetControl : ComponentSingleton<PuppetControl>
             print.transform.rotation = Quaternion.Normalize(new Quaternion(-0.5f * normalDir, 0f, 0f, 1f));
             listStepFoot.Add(print);
         }
+        if (reused.Exists()) Object.Destroy(reused);
 
         var forward = Vector3.UnitZ;
         if (left)

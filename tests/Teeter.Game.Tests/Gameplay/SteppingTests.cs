@@ -56,12 +56,15 @@ public sealed class SteppingTests : IDisposable
     {
         _f.StartLive();
         for (int i = 0; i < 5; i++) _f.Press(3);
-        var first = _f.Puppet.listStepFoot[0];
+        var firstPlace = _f.Puppet.listStepFoot[0].transform.position;
         _f.Press(3);
         _f.Rt.Tick();
-        Assert.Equal(5, _f.Puppet.listStepFoot.Count);
-        Assert.False(first.Exists());
-        Assert.DoesNotContain(first, _f.Puppet.listStepFoot);
+        var prints = _f.Puppet.listStepFoot;
+        Assert.Equal(5, prints.Count);
+        Assert.Equal(5, prints.Distinct().Count(p => p.Exists()));
+        // Nothing marks the first place any more; the newest print lies ahead of all the others.
+        Assert.DoesNotContain(prints, p => Vector3.Distance(p.transform.position, firstPlace) < 1e-4f);
+        Assert.True(prints.Take(4).All(p => p.transform.position.Z < prints[4].transform.position.Z));
     }
 
     [Fact]

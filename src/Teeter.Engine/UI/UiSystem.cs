@@ -13,6 +13,14 @@ public sealed class UiSystem
     private readonly List<Canvas> _canvases = new();
     private readonly List<Canvas> _rootScratch = new();
     private readonly List<UiDrawItem> _itemScratch = new();
+    private readonly Dictionary<Canvas, CachedItems> _cache = new();
+
+    // An overlay canvas's items as last collected, and the change count they were collected at.
+    private sealed class CachedItems
+    {
+        public readonly List<UiDrawItem> Items = new();
+        public int Changes = -1;
+    }
     private long _sequence;
 
     /// <summary>
@@ -53,6 +61,7 @@ public sealed class UiSystem
     internal void Unregister(Canvas canvas)
     {
         _canvases.Remove(canvas);
+        _cache.Remove(canvas);
         MarkChanged();
     }
 
@@ -86,11 +95,31 @@ public sealed class UiSystem
         into.Sort(DrawOrder);
     }
 
-    /// <summary>Appends the visible graphics of a root canvas in drawing order (parents before children, siblings in order).</summary>
+    /// <summary>
+    /// Appends the visible graphics of a root canvas in drawing order (parents before children, siblings in order).
+    /// An overlay canvas is walked again only after something that can move its items changed (see
+    /// <see cref="Changes"/>); until then its last items are handed out again.
+    /// </summary>
     public void CollectDrawItems(Canvas root, List<UiDrawItem> into)
     {
-        if (!root.isActiveAndEnabled || !UiGeometry.RootSpace(root, out var space)) return;
-        Collect(root.gameObject, space, root, 1f, true, false, into, isRoot: true);
+        if (!root.isActiveAndEnabled) return;
+        if (root.renderMode != RenderMode.ScreenSpaceOverlay || root.IsDestroyed)
+        {
+            if (UiGeometry.RootSpace(root, out var space)) Collect(root.gameObject, space, root, 1f, true, false, into, isRoot: true);
+            return;
+        }
+        if (!_cache.TryGetValue(root, out var cached))
+        {
+            cached = new CachedItems();
+            _cache[root] = cached;
+        }
+        if (cached.Changes != Changes)
+        {
+            cached.Items.Clear();
+            if (UiGeometry.RootSpace(root, out var space)) Collect(root.gameObject, space, root, 1f, true, false, cached.Items, isRoot: true);
+            cached.Changes = Changes;
+        }
+        into.AddRange(cached.Items);
     }
 
     private static void Collect(GameObject go, in UiSpace parent, Canvas root, float alpha, bool blocks, bool raycast, List<UiDrawItem> into, bool isRoot)

@@ -125,4 +125,40 @@ public sealed class GraphicTests : IDisposable
         float d1 = Cross(a, b, q), d2 = Cross(b, c, q), d3 = Cross(c, a, q);
         return !((d1 < 0 || d2 < 0 || d3 < 0) && (d1 > 0 || d2 > 0 || d3 > 0));
     }
+
+    [Fact]
+    public void Draw_items_follow_every_change_of_an_overlay_canvas()
+    {
+        Canvas canvas = null!;
+        RectTransform icon = null!;
+        Image badge = null!;
+        CanvasGroup group = null!;
+        _f.Runtime.Build(() =>
+        {
+            canvas = _f.Canvas();
+            icon = UiFixture.Element("Icon", canvas, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(50f, 50f));
+            icon.gameObject.AddComponent<Image>();
+            group = icon.gameObject.AddComponent<CanvasGroup>();
+            badge = UiFixture.Element("Badge", icon, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(20f, 20f)).gameObject.AddComponent<Image>();
+        });
+        var ui = UiSystem.Of(_f.Runtime);
+        var items = new List<UiDrawItem>();
+        List<UiDrawItem> Collect()
+        {
+            items.Clear();
+            ui.CollectDrawItems(canvas, items);
+            return items;
+        }
+        Assert.Equal(2, Collect().Count);
+        Assert.Equal(640f, Collect()[0].Space.ToScreen(items[0].Space.Rect.center).X, 1);
+        icon.anchoredPosition = new Vector2(100f, 0f);
+        Assert.Equal(740f, Collect()[0].Space.ToScreen(items[0].Space.Rect.center).X, 1);
+        group.alpha = 0.5f;
+        Assert.Equal(0.5f, Collect()[1].GroupAlpha);
+        badge.enabled = false;
+        Assert.Single(Collect());
+        badge.enabled = true;
+        badge.gameObject.SetActive(false);
+        Assert.Single(Collect());
+    }
 }

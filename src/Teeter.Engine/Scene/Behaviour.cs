@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Diagnostics;
 
 namespace Teeter.Engine;
 
@@ -9,8 +10,18 @@ namespace Teeter.Engine;
 public abstract class Behaviour : Component
 {
     private bool _enabled = true;
+    private LifeState _state = LifeState.Created;
 
-    internal LifeState State { get; set; } = LifeState.Created;
+    /// <summary>Where the behaviour stands in its life; it only ever moves forward (checked in debug builds).</summary>
+    internal LifeState State
+    {
+        get => _state;
+        set
+        {
+            AssertTransition(_state, value);
+            _state = value;
+        }
+    }
 
     /// <summary>True while OnEnable has run without a matching OnDisable.</summary>
     internal bool IsEnabledLive { get; set; }
@@ -162,4 +173,15 @@ public abstract class Behaviour : Component
 
     /// <summary>True while an invocation of the method is pending.</summary>
     public bool IsInvoking(string methodName) => TryGetOwner(out var go) && go.Runtime.Invokes.IsPending(this, methodName);
+
+    /// <summary>True when a behaviour may move from <paramref name="from"/> to <paramref name="to"/>: one step on, or to destroyed.</summary>
+    internal static bool IsLegalTransition(LifeState from, LifeState to) =>
+        to == LifeState.Destroyed ? from != LifeState.Destroyed : to == from + 1;
+
+    [Conditional("DEBUG")]
+    private void AssertTransition(LifeState from, LifeState to)
+    {
+        if (!IsLegalTransition(from, to))
+            throw new InvalidOperationException($"Illegal lifecycle transition {from} -> {to} of {GetType().Name} on '{name}'");
+    }
 }

@@ -148,6 +148,12 @@ public sealed class Runtime : IDisposable
     }
 
     /// <summary>Runs one frame of <paramref name="deltaTime"/> seconds.</summary>
+    /// <remarks>
+    /// The one frame loop. A paused frame (<see cref="Paused"/>) runs the same steps in the same order with game
+    /// time standing still: no fixed steps, only the behaviours that run while paused update, and the timed
+    /// routines and delayed calls wait; drawing, deferred destroys, a pending scene load and the end-of-frame
+    /// housekeeping happen in every frame.
+    /// </remarks>
     public void Tick(float deltaTime)
     {
         MakeCurrent();
@@ -156,17 +162,43 @@ public sealed class Runtime : IDisposable
         FrameStarting?.Invoke();
         c.FrameCount++;
         c.UnscaledDeltaTime = deltaTime;
-        if (Paused)
-        {
-            TickPaused(deltaTime);
-            return;
-        }
-        c.DeltaTime = Math.Min(deltaTime, c.MaximumDeltaTime) * c.TimeScale;
+        bool paused = Paused;
+        c.DeltaTime = paused ? 0f : Math.Min(deltaTime, c.MaximumDeltaTime) * c.TimeScale;
         c.UnscaledTime += deltaTime;
 
         Input.Capture(c.TimelineTime);
 
         Lifecycle.RunStarts();
+        if (!paused)
+        {
+            RunFixedSteps(c);
+            c.GameTime += c.DeltaTime;
+            Lifecycle.RunStarts();
+        }
+        Lifecycle.RunUpdate(pausedOnly: paused);
+        if (!paused)
+        {
+            Coroutines.RunAfterUpdate();
+            Invokes.RunDue();
+        }
+        Lifecycle.RunLateUpdate(pausedOnly: paused);
+        try
+        {
+            Render?.Invoke();
+        }
+        catch (Exception e)
+        {
+            ReportException(e);
+        }
+        if (paused) c.PausedTime += deltaTime;
+        else Coroutines.RunEndOfFrame();
+        Objects.RunDeferred();
+        Scenes.RunPendingLoad();
+        Coroutines.Compact();
+    }
+
+    private void RunFixedSteps(Clock c)
+    {
         c.Accumulator += c.DeltaTime;
         float step = c.FixedDeltaTime;
         c.InFixedStep = true;
@@ -187,25 +219,6 @@ public sealed class Runtime : IDisposable
         {
             c.InFixedStep = false;
         }
-        c.GameTime += c.DeltaTime;
-
-        Lifecycle.RunStarts();
-        Lifecycle.RunUpdate();
-        Coroutines.RunAfterUpdate();
-        Invokes.RunDue();
-        Lifecycle.RunLateUpdate();
-        try
-        {
-            Render?.Invoke();
-        }
-        catch (Exception e)
-        {
-            ReportException(e);
-        }
-        Coroutines.RunEndOfFrame();
-        Objects.RunDeferred();
-        Scenes.RunPendingLoad();
-        Coroutines.Compact();
     }
 
     /// <summary>
@@ -215,28 +228,6 @@ public sealed class Runtime : IDisposable
     /// wait, so a run continues exactly where it stopped once the pause is lifted.
     /// </summary>
     public bool Paused { get; set; }
-
-    private void TickPaused(float deltaTime)
-    {
-        var c = Clock;
-        c.DeltaTime = 0f;
-        c.UnscaledTime += deltaTime;
-        Input.Capture(c.TimelineTime);
-        Lifecycle.RunStarts();
-        Lifecycle.RunUpdate(pausedOnly: true);
-        Lifecycle.RunLateUpdate(pausedOnly: true);
-        try
-        {
-            Render?.Invoke();
-        }
-        catch (Exception e)
-        {
-            ReportException(e);
-        }
-        c.PausedTime += deltaTime;
-        Objects.RunDeferred();
-        Scenes.RunPendingLoad();
-    }
 
     /// <summary>Tells behaviours the application quits (OnApplicationQuit).</summary>
     public void Quit()

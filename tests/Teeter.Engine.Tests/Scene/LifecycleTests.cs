@@ -182,4 +182,18 @@ public sealed class LifecycleTests : IDisposable
         Assert.Equal(1, b.Count);
         Assert.False(b.IsInvoking());
     }
+
+#if DEBUG
+    [Fact]
+    public void A_debug_build_refuses_a_step_back_in_a_behaviours_life()
+    {
+        var r = new GameObject("r").AddComponent<Recorder>();
+        _rt.Tick(1 / 60f);
+        Assert.Equal(LifeState.Started, r.State);
+        Assert.Throws<InvalidOperationException>(() => r.State = LifeState.Awake);
+        EngineObject.DestroyImmediate(r.gameObject);
+        Assert.Equal(LifeState.Destroyed, r.State);
+        Assert.Throws<InvalidOperationException>(() => r.State = LifeState.Destroyed);
+    }
+#endif
 }

@@ -83,6 +83,40 @@ public sealed class PauseTests : IDisposable
         Assert.Equal(4 / 60.0, _rt.Clock.GameTime, 6);
     }
 
+    private sealed class Holder : Behaviour
+    {
+        public bool Released;
+
+        protected override void Start() => StartCoroutine(Hold());
+
+        private IEnumerator Hold()
+        {
+            try
+            {
+                while (true) yield return null;
+            }
+            finally
+            {
+                Released = true;
+            }
+        }
+    }
+
+    [Fact]
+    public void A_routine_whose_object_goes_while_paused_lets_go_in_that_frame()
+    {
+        var holder = new GameObject("holder").AddComponent<Holder>();
+        _rt.Tick(1 / 60f);
+        _rt.Paused = true;
+        _rt.Tick(1 / 60f);
+
+        // Leaving a paused run for the menu destroys the run's objects while the game stands still.
+        EngineObject.DestroyImmediate(holder.gameObject);
+        _rt.Tick(1 / 60f);
+
+        Assert.True(holder.Released);
+    }
+
     [Fact]
     public void Input_is_read_on_timeline_time_which_goes_on_through_a_pause()
     {

@@ -14,10 +14,9 @@ internal sealed class ContactTracker(Runtime runtime, PhysicsWorld owner)
     private HashSet<ColliderPair> _overlapping = new();
     private HashSet<ColliderPair> _overlapsThisStep = new();
     private readonly Dictionary<ColliderPair, bool> _touching = new(); // value: to be confirmed after the step
-    private readonly List<ContactEvent> _events = new();
+    private readonly ContactQueue<ContactEvent> _events = new();
     private readonly List<ColliderPair> _scratch = new();
     private int _stepEventsStart;
-    private bool _dispatching;
 
     /// <summary>Called by the pair filter during the step.</summary>
     public void RecordTriggerOverlap(Collider a, Collider b) => _overlapsThisStep.Add(new ColliderPair(a, b));
@@ -139,17 +138,7 @@ internal sealed class ContactTracker(Runtime runtime, PhysicsWorld owner)
     /// <summary>Delivers the waiting events, including those raised by the callbacks themselves.</summary>
     public void Dispatch()
     {
-        if (_dispatching) return;
-        _dispatching = true;
-        try
-        {
-            for (int i = 0; i < _events.Count; i++) Deliver(_events[i]);
-        }
-        finally
-        {
-            _events.Clear();
-            _dispatching = false;
-        }
+        _events.Dispatch(this, static (tracker, in ev) => tracker.Deliver(ev));
     }
 
     private static ContactEvent NewEvent(ContactEventKind kind, ColliderPair pair) => new()

@@ -14,9 +14,9 @@ internal sealed class Physics2DWorld(Runtime runtime)
     private readonly List<Shape2D> _shapes = new();
     private HashSet<Pair> _overlapping = new(), _overlappingNow = new();
     private HashSet<Pair> _touching = new(), _touchingNow = new();
-    private readonly List<Event> _events = new();
+    private readonly ContactQueue<Event> _events = new();
     private readonly List<Pair> _scratch = new();
-    private bool _stepping, _dispatching;
+    private bool _stepping;
 
     public Vector2 Gravity { get; set; } = new(0f, -9.81f);
 
@@ -155,17 +155,7 @@ internal sealed class Physics2DWorld(Runtime runtime)
 
     private void Dispatch()
     {
-        if (_dispatching) return;
-        _dispatching = true;
-        try
-        {
-            for (int i = 0; i < _events.Count; i++) Deliver(_events[i]);
-        }
-        finally
-        {
-            _events.Clear();
-            _dispatching = false;
-        }
+        _events.Dispatch(this, static (world, in ev) => world.Deliver(ev));
     }
 
     private void Deliver(in Event ev)

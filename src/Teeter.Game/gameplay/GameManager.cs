@@ -178,7 +178,9 @@ public class GameManager : ComponentSingleton<GameManager>
 
     private float StaminaCapacity() => (currentCharacter.Exists() ? currentCharacter.staminaCurLevelMod : 1) * 5f;
 
-    private IEnumerator WaitPress()
+    // Waits for the primary pointer to be held; WaitingForPress is true meanwhile, and false again even when
+    // the wait is abandoned (its object destroyed, the scene replaced).
+    private IEnumerator WaitForFirstPress()
     {
         _waitingForPress++;
         try
@@ -189,6 +191,11 @@ public class GameManager : ComponentSingleton<GameManager>
         {
             _waitingForPress--;
         }
+    }
+
+    private IEnumerator WaitPress()
+    {
+        yield return WaitForFirstPress();
         if (!playerController.Exists()) yield break;
         playerController.typeState = PlayerController.TState.Play;
         playerController.StartPuppet();
@@ -243,15 +250,7 @@ public class GameManager : ComponentSingleton<GameManager>
     {
         yield return new WaitForSeconds(0.5f);
         Core.Instance?.DialogApp?.CellWindow(WindowControl.TTypeWindow.Gameplay, false);
-        _waitingForPress++;
-        try
-        {
-            yield return new WaitWhile(static () => !Input.GetMouseButton(0));
-        }
-        finally
-        {
-            _waitingForPress--;
-        }
+        yield return WaitForFirstPress();
         if (!playerController.Exists()) yield break;
         playerController.typeState = PlayerController.TState.Play;
         if (playerController.puppetControl.Exists()) playerController.puppetControl.rotPower = 1f;

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Globalization;
 using Raylib_cs;
 using Teeter.Engine;
@@ -22,16 +21,19 @@ internal sealed class DesktopShell
 
     private readonly GameSession _session;
     private readonly LaunchOptions _options;
-    private readonly Stopwatch _sinceSave = Stopwatch.StartNew();
+    private long _lastSave;
     private bool _screenshotAsked;
 
     public DesktopShell(GameSession session, LaunchOptions options)
     {
         _session = session;
         _options = options;
+        _lastSave = Time.GetTimestamp();
     }
 
     private Runtime Runtime => _session.Runtime;
+
+    private TimeProvider Time => Runtime.Service<PlatformServices>().WallClock;
 
     private SettingsStore Settings => SettingsStore.Of(Runtime);
 
@@ -69,9 +71,9 @@ internal sealed class DesktopShell
         pacer.Speed = Settings.Current.GameSpeed / 100.0;
         Runtime.Service<WindowFocus>().Focused = Raylib.IsWindowFocused();
         Remember();
-        if (_sinceSave.Elapsed.TotalSeconds >= SaveEvery)
+        if (Time.GetElapsedTime(_lastSave).TotalSeconds >= SaveEvery)
         {
-            _sinceSave.Restart();
+            _lastSave = Time.GetTimestamp();
             Settings.SaveInBackground();
         }
     }
@@ -100,7 +102,7 @@ internal sealed class DesktopShell
     private string NextScreenshotPath()
     {
         var dir = Path.Combine(_session.DataPath, ScreenshotFolder);
-        var now = Runtime.Service<PlatformServices>().WallClock.Now;
+        var now = Runtime.Service<PlatformServices>().WallClock.GetLocalNow();
         var stem = "teeter-" + now.ToString("yyyy-MM-dd_HH-mm-ss", CultureInfo.InvariantCulture);
         var path = Path.Combine(dir, stem + ".png");
         for (int i = 2; File.Exists(path); i++) path = Path.Combine(dir, stem + "-" + i + ".png");

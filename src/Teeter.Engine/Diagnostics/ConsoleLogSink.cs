@@ -5,7 +5,9 @@ public sealed class ConsoleLogSink : TextLogSink
 {
     /// <summary>A sink writing to standard error.</summary>
     public ConsoleLogSink()
+#pragma warning disable RS0030 // The one place the engine writes to the console: the log's own sink.
         : base(Console.Error)
+#pragma warning restore RS0030
     {
     }
 

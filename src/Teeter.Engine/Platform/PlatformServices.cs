@@ -24,8 +24,11 @@ public sealed class PlatformServices
     /// <summary>Opens addresses; a fresh instance only records them.</summary>
     public IUrlOpener UrlOpener { get; set; } = new RecordingUrlOpener();
 
-    /// <summary>The wall clock the game's real-time timers read.</summary>
-    public IWallClock WallClock { get; set; } = SystemWallClock.Instance;
+    /// <summary>
+    /// The wall clock the game's real-time timers read, and the host's timestamps: the machine's by default,
+    /// a fake one in tests.
+    /// </summary>
+    public TimeProvider WallClock { get; set; } = TimeProvider.System;
 
     /// <summary>The override, else the language of the user's locale (looked up once).</summary>
     public SystemLanguage SystemLanguage => LanguageOverride ?? (_detected ??= SystemLanguages.Detect(Environment));

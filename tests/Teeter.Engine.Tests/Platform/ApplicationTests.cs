@@ -1,3 +1,5 @@
+using Microsoft.Extensions.Time.Testing;
+
 namespace Teeter.Engine.Tests.Platform;
 
 public sealed class ApplicationTests : IDisposable
@@ -96,10 +98,12 @@ public sealed class ApplicationTests : IDisposable
     [Fact]
     public void The_wall_clock_is_the_runtime_service_and_moves_when_told()
     {
-        var clock = new ManualWallClock(new DateTime(2024, 12, 31, 23, 59, 50, DateTimeKind.Local));
+        var clock = new FakeTimeProvider(new DateTimeOffset(2024, 12, 31, 21, 59, 50, TimeSpan.Zero));
+        clock.SetLocalTimeZone(TimeZoneInfo.CreateCustomTimeZone("Two hours east", TimeSpan.FromHours(2), "Two hours east", "Two hours east"));
         Platform.WallClock = clock;
-        Assert.Equal(clock.Now, WallClock.Now);
+        Assert.Equal(new DateTime(2024, 12, 31, 23, 59, 50, DateTimeKind.Local), WallClock.Now);
         clock.Advance(TimeSpan.FromSeconds(15));
         Assert.Equal(new DateTime(2025, 1, 1, 0, 0, 5, DateTimeKind.Local), WallClock.Now);
+        Assert.Equal(DateTimeKind.Local, WallClock.Now.Kind);
     }
 }

@@ -1,3 +1,4 @@
+using Microsoft.Extensions.Time.Testing;
 using Movra;
 using Teeter.Engine;
 
@@ -18,7 +19,26 @@ public sealed class FrameworkRuntime : IDisposable
 
     public Runtime Runtime { get; }
 
-    public ManualWallClock Clock { get; } = new(new DateTime(2024, 12, 17, 15, 45, 10, DateTimeKind.Local));
+    /// <summary>The wall clock; its time zone is UTC, so its local time is the time it is set to.</summary>
+    public FakeTimeProvider Clock { get; } = new(new DateTimeOffset(2024, 12, 17, 15, 45, 10, TimeSpan.Zero));
+
+    /// <summary>The clock's local time, as the game's timers read it; setting it moves the wall clock there.</summary>
+    public DateTime Now
+    {
+        get => DateTime.SpecifyKind(Clock.GetLocalNow().DateTime, DateTimeKind.Local);
+        set
+        {
+            var shift = value - Now;
+            if (shift >= TimeSpan.Zero)
+            {
+                Clock.Advance(shift);
+                return;
+            }
+            // The fake never runs backwards: a wall clock set back (by hand, or a new time zone) is a zone further west.
+            var offset = Clock.LocalTimeZone.BaseUtcOffset + shift;
+            Clock.SetLocalTimeZone(TimeZoneInfo.CreateCustomTimeZone("Set back", offset, "Set back", "Set back"));
+        }
+    }
 
     public PreferenceStore Prefs => Runtime.Service<PreferenceStore>();
 

@@ -55,7 +55,7 @@ public sealed class GameStartTests : IDisposable
     public void Starting_in_the_game_scene_runs_its_own_core()
     {
         var rt = Launch(1);
-        Globals.Instance.coreWorldTime.SetTimer(rt.Clock.Now.AddSeconds(5));
+        Globals.Instance.coreWorldTime.SetTimer(rt.Now.AddSeconds(5));
         rt.Clock.Advance(TimeSpan.FromSeconds(1));
         rt.Tick();
 

@@ -98,7 +98,7 @@ public sealed class StartupTests : IDisposable
     {
         BuildStartup(coreFirst: true);
         var timers = Globals.Instance.coreWorldTime;
-        timers.SetTimer(_rt.Clock.Now.AddSeconds(10));
+        timers.SetTimer(_rt.Now.AddSeconds(10));
         _rt.Clock.Advance(TimeSpan.FromSeconds(4));
         _rt.Tick();
         Assert.Equal(TimeSpan.FromSeconds(6), timers.listDataTime[0].result);

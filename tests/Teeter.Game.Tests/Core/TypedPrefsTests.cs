@@ -16,7 +16,7 @@ public sealed class TypedPrefsTests : IDisposable
 
     public TypedPrefsTests()
     {
-        _rt.Clock.Now = Now;
+        _rt.Now = Now;
         Movra.Core.Instance.DebugLineComposed += (text, type) => _lines.Add(type + ": " + text);
     }
 

@@ -11,7 +11,7 @@ public sealed class WorldTimeTests : IDisposable
 
     private void Wait(double seconds)
     {
-        _rt.Clock.Advance(TimeSpan.FromSeconds(seconds));
+        _rt.Now = _rt.Now.AddSeconds(seconds);
         _time.CoreUpdate();
     }
 
@@ -37,7 +37,7 @@ public sealed class WorldTimeTests : IDisposable
     [Fact]
     public void Timer_set_in_the_past_stops_at_the_first_refresh_with_nothing_left()
     {
-        _time.SetTimer(_rt.Clock.Now.AddSeconds(-1));
+        _time.SetTimer(_rt.Now.AddSeconds(-1));
         Assert.True(_time.listDataTime[0].start);
         Wait(0);
         Assert.False(_time.listDataTime[0].start);
@@ -51,7 +51,7 @@ public sealed class WorldTimeTests : IDisposable
         var timer = _time.listDataTime[0];
         Wait(10);
         _time.RefreshTimer(0, 30);
-        Assert.Equal(_rt.Clock.Now.AddSeconds(30), timer.endTime);
+        Assert.Equal(_rt.Now.AddSeconds(30), timer.endTime);
         Wait(1);
         Assert.False(timer.start);
 
@@ -61,14 +61,14 @@ public sealed class WorldTimeTests : IDisposable
         Wait(1);
         Assert.False(timer.start);
         Assert.Equal(TimeSpan.FromSeconds(28), timer.result);
-        Assert.Equal(_rt.Clock.Now.AddSeconds(-1), timer.endTime);
+        Assert.Equal(_rt.Now.AddSeconds(-1), timer.endTime);
     }
 
     [Fact]
     public void Moving_the_clock_moves_every_running_timer_by_the_same_amount()
     {
-        _time.SetTimer(_rt.Clock.Now.AddMinutes(10));
-        _time.SetTimer(_rt.Clock.Now.AddMinutes(20));
+        _time.SetTimer(_rt.Now.AddMinutes(10));
+        _time.SetTimer(_rt.Now.AddMinutes(20));
         Wait(-120);
         Assert.Equal(TimeSpan.FromMinutes(12), _time.listDataTime[0].result);
         Assert.Equal(TimeSpan.FromMinutes(22), _time.listDataTime[1].result);
@@ -100,8 +100,8 @@ public sealed class WorldTimeTests : IDisposable
         Assert.False(repeat.start);
 
         _time.RefreshTimer(0, 60);
-        Assert.Equal(_rt.Clock.Now.AddSeconds(60), first.endTime);
-        Assert.Equal(_rt.Clock.Now.AddSeconds(60), repeat.endTime);
+        Assert.Equal(_rt.Now.AddSeconds(60), first.endTime);
+        Assert.Equal(_rt.Now.AddSeconds(60), repeat.endTime);
 
         repeat.start = true;
         _time.StopTimer(0);

@@ -93,6 +93,7 @@ public static class RunContent
             var effect = body.gameObject.AddComponent<ContactEffect>();
             effect.powerHitEffect = RunTuning.PowerHitEffect;
             effect.powerHitPart = RunTuning.PowerHitPart;
+            effect.forwardHitPart = RunTuning.ForwardHitPart;
             effect.effectTemplate = star;
             // Only the head carries a piece to knock off: a hard fall sends its hat-like tuft flying.
             if (body.transform == rig.head) effect.partTemplate = piece;

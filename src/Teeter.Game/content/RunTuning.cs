@@ -6,8 +6,18 @@ public static class RunTuning
     /// <summary>Speed of a falling body part that pops an impact star.</summary>
     public const float PowerHitEffect = 3f;
 
-    /// <summary>Speed of a falling head that knocks its piece off.</summary>
-    public const float PowerHitPart = 6f;
+    /// <summary>
+    /// Speed of a falling head that knocks its piece off. Measured in the game scene: a walker that pitches
+    /// forward out of a full-pace walk strikes the ground head first at 2.8–3.8 units a second; one that
+    /// settles back and sits down at 1.7–3.4, the head then barely moving along the track.
+    /// </summary>
+    public const float PowerHitPart = 3.2f;
+
+    /// <summary>
+    /// Forward speed (along the track) the head must also strike with: 0.3–1.6 in a forward collapse, under
+    /// 0.4 in a sit-down. With <see cref="PowerHitPart"/> about half of hard forward falls lose the hat.
+    /// </summary>
+    public const float ForwardHitPart = 0.5f;
 
     public static readonly Color Footprint = new(0.23f, 0.19f, 0.16f, 0.85f);
     public static readonly Color StarOuter = new(1f, 0.84f, 0.2f);

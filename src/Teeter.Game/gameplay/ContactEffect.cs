@@ -11,6 +11,12 @@ public class ContactEffect : Behaviour
     public GameObject? effectTemplate;
     public float powerHitPart;
     public GameObject? partTemplate;
+
+    /// <summary>
+    /// Least speed along the track (world forward) the part must strike with to knock its piece off: a piece
+    /// flies off a body pitching forward, not off one settling back onto the ground. 0: any direction.
+    /// </summary>
+    public float forwardHitPart;
     private GameObject? currentPart;
     private GameObject? currentEffect;
     private Transform? localTransform;
@@ -18,8 +24,8 @@ public class ContactEffect : Behaviour
     private Rigidbody? rig;
 
     // Contacts are reported after the step that resolved them, when the part has already been stopped; its
-    // speed going into that step is the speed it struck with.
-    private float _speedBeforeStep;
+    // velocity going into that step is the velocity it struck with.
+    private Vector3 _velocityBeforeStep;
 
     /// <summary>The live hit effect, if any.</summary>
     public GameObject? CurrentEffect => currentEffect;
@@ -36,7 +42,7 @@ public class ContactEffect : Behaviour
 
     protected override void FixedUpdate()
     {
-        if (rig.Exists()) _speedBeforeStep = rig.velocity.Length();
+        if (rig.Exists()) _velocityBeforeStep = rig.velocity;
     }
 
     protected override void Update()
@@ -49,7 +55,8 @@ public class ContactEffect : Behaviour
     protected override void OnCollisionEnter(Collision collision)
     {
         if (currentEffect.Exists() || !effectTemplate.Exists() || !collision.gameObject.CompareTag("Ground")) return;
-        float speed = rig.Exists() ? MathF.Max(rig.velocity.Length(), _speedBeforeStep) : 0f;
+        float speed = rig.Exists() ? MathF.Max(rig.velocity.Length(), _velocityBeforeStep.Length()) : 0f;
+        float forward = rig.Exists() ? MathF.Max(rig.velocity.Z, _velocityBeforeStep.Z) : 0f;
         Log.Line(gameObject.name + speed.ToString(CultureInfo.InvariantCulture));
         var contact = collision.contactCount > 0 ? collision.GetContact(0).point : transform.position;
         if (speed >= powerHitEffect)
@@ -59,7 +66,7 @@ public class ContactEffect : Behaviour
             RunParticles.Current?.Hit(contact);
         }
         if (!partTemplate.Exists()) return;
-        if (speed >= powerHitPart)
+        if (speed >= powerHitPart && forward >= forwardHitPart)
         {
             transform.localScale = new Vector3(0.1f, 0.1f, 0.1f);
             currentPart = Object.Instantiate(partTemplate, contact, partTemplate.transform.rotation);

@@ -23,12 +23,28 @@ public static class Program
         if (options.ExportSoundsDirectory is { } soundsDirectory) return Sound.SoundExport.Run(soundsDirectory, stdout, stderr);
         try
         {
+            if (options.ExportIconsDirectory is { } icons) return ExportIcons(icons, stdout, stderr);
             return options.Headless ? HeadlessHost.Run(options, stdout, stderr) : WindowHost.Run(options, stdout, stderr);
         }
         catch (LaunchException e)
         {
             stderr.WriteLine(e.Message);
             return e.ExitCode;
+        }
+    }
+
+    private static int ExportIcons(string directory, TextWriter stdout, TextWriter stderr)
+    {
+        try
+        {
+            Raylib_cs.Raylib.SetTraceLogLevel(Raylib_cs.TraceLogLevel.Warning);
+            foreach (var path in IconFiles.Export(directory)) stdout.WriteLine(path);
+            return 0;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            stderr.WriteLine("teeter: the icons could not be written to " + directory + ": " + e.Message);
+            return 1;
         }
     }
 }

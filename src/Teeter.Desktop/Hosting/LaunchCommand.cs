@@ -23,6 +23,7 @@ internal sealed class LaunchCommand
     private readonly Option<double?> _screenshotAt = Number("--screenshot-at", "When to take the screenshot, in seconds (default 1)", "S");
     private readonly Option<string?> _connectivityUrl = new("--connectivity-url") { Description = "The address the connectivity check requests", HelpName = "URL" };
     private readonly Option<bool> _offline = new("--offline") { Description = "Make no network request: no connectivity check, so no ads (also a Settings switch)" };
+    private readonly Option<string?> _exportIcons = new("--export-icons") { Description = "Write the game's icon as PNGs (16 to 512 px) and a Windows .ico into DIR, then exit", HelpName = "DIR" };
     private readonly Option<int?> _width = Whole("--width", $"Window width in pixels (default {WindowSize.DefaultWidth}, at least {WindowSize.MinimumWidth})", "W", WindowSize.MinimumWidth);
     private readonly Option<int?> _height = Whole("--height", $"Window height in pixels (default {WindowSize.DefaultHeight}, at least {WindowSize.MinimumHeight})", "H", WindowSize.MinimumHeight);
     private readonly Option<bool> _fullscreen = new("--fullscreen") { Description = "Start in full screen" };
@@ -63,6 +64,11 @@ internal sealed class LaunchCommand
             if (r.GetValueOrDefault<string?>() is { } text && string.IsNullOrWhiteSpace(text))
                 r.AddError("--export-sounds needs a directory.");
         });
+        _exportIcons.Validators.Add(r =>
+        {
+            if (r.GetValueOrDefault<string?>() is { } text && string.IsNullOrWhiteSpace(text))
+                r.AddError("--export-icons needs a directory.");
+        });
         _dataDir.Validators.Add(r =>
         {
             if (r.GetValueOrDefault<string?>() is { } text && string.IsNullOrWhiteSpace(text))
@@ -91,7 +97,7 @@ internal sealed class LaunchCommand
         foreach (var o in new Option[]
                  {
                      _headless, _frames, _seconds, _script, _bot, _summary, _dataDir, _seed, _lang, _screenshot, _screenshotAt,
-                     _connectivityUrl, _offline, _width, _height, _fullscreen, _vsync, _start, _level, _gallery, _rippleDemo, _tour, _exportSounds,
+                     _connectivityUrl, _offline, _exportIcons, _width, _height, _fullscreen, _vsync, _start, _level, _gallery, _rippleDemo, _tour, _exportSounds,
                  })
             _root.Options.Add(o);
         ProgramVersion.Attach(_root);
@@ -134,6 +140,7 @@ internal sealed class LaunchCommand
             ScreenshotAt = result.GetValue(_screenshotAt) ?? 1.0,
             ConnectivityUrl = result.GetValue(_connectivityUrl),
             Offline = result.GetValue(_offline),
+            ExportIconsDirectory = result.GetValue(_exportIcons) is { } icons ? Path.GetFullPath(icons) : null,
             Width = result.GetValue(_width) ?? WindowSize.DefaultWidth,
             Height = result.GetValue(_height) ?? WindowSize.DefaultHeight,
             SizeGiven = result.GetValue(_width) is not null || result.GetValue(_height) is not null,

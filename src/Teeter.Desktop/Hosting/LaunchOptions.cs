@@ -18,6 +18,9 @@ internal sealed record LaunchOptions
     public double ScreenshotAt { get; init; } = 1.0;
     public string? ConnectivityUrl { get; init; }
 
+    /// <summary>Where <c>--export-icons</c> writes the icon files, or null for a normal launch.</summary>
+    public string? ExportIconsDirectory { get; init; }
+
     /// <summary>No network request at all (<c>--offline</c>): no connectivity check, so no ads.</summary>
     public bool Offline { get; init; }
     public int Width { get; init; } = WindowSize.DefaultWidth;

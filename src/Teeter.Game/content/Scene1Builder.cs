@@ -20,6 +20,7 @@ internal static class Scene1Builder
         new GameObject("InputManager").AddComponent<InputManager>();
         new GameObject("AdmobManager").AddComponent<AdmobManager>();
         var carousel = CataloguePrefabs.CarouselContent();
+        ShopStage.Build();
         var catalogue = CataloguePrefabs.Catalogue(carousel);
         RunPrefabs(camera, catalogue, carousel);
         PlayerAidsContent.Build();

@@ -62,11 +62,16 @@ public sealed class TrackScenery : Behaviour
         if (!designer.Exists()) return;
         var game = GameManager.Instance;
         float distance = game is null ? 0f : game.globalCurrentDistance;
+        // The shop looks down the track at its own stage: the track's scenery steps aside meanwhile.
+        bool shop = designer!.playerController is { typeState: PlayerController.TState.ShopCharacters };
         FollowPath(distance);
-        Preview();
+        Preview(shop);
         Echoes();
         Growing();
         Gate(game);
+        if (path.Exists() && path!.gameObject.activeSelf == shop) path.gameObject.SetActive(!shop);
+        foreach (var echo in _echoes)
+            if (echo.Exists() && echo.activeSelf == shop) echo.SetActive(!shop);
     }
 
     // The path is one long strip just under the parts' sand, kept centred on the walker.
@@ -80,7 +85,7 @@ public sealed class TrackScenery : Behaviour
     }
 
     // While no part exists (a run waits, or the menu shows the walker) the first part stands there as scenery.
-    private void Preview()
+    private void Preview(bool shop)
     {
         bool none = true;
         foreach (var part in designer!.listPartBuffer)
@@ -91,7 +96,8 @@ public sealed class TrackScenery : Behaviour
             _preview = LookOnly(Object.Instantiate(designer.firstPart!, at, Quaternion.Identity));
             _preview.name = "FirstPartScenery";
         }
-        if (_preview.Exists() && _preview!.activeSelf != none) _preview.SetActive(none);
+        bool show = none && !shop;
+        if (_preview.Exists() && _preview!.activeSelf != show) _preview.SetActive(show);
     }
 
     // Every new part gets a look-only twin, hidden while the part itself stands; once the part is taken away the

@@ -46,6 +46,13 @@ public sealed class LinuxPackageTests : IDisposable
         var menu = Repository.Run(Path.Combine(folder, "teeter"), ["--headless", "--frames", "600", "--bot", "--summary", "--data-dir", _dir.File("data3"), "--offline"], folder, bare);
         Assert.True(menu.ExitCode == 0, menu.Stderr);
 
+        // The window loads raylib from beside the binary and draws the first screen.
+        var xvfb = Repository.Tool("xvfb-run") ?? throw new InvalidOperationException("xvfb-run is not installed (see .ci/run).");
+        string shot = _dir.File("first-screen.png");
+        var window = Repository.Run(xvfb, ["-a", "-s", "-screen 0 1280x720x24", Path.Combine(folder, "teeter"), "--offline",
+            "--data-dir", _dir.File("data4"), "--screenshot", shot, "--screenshot-at", "1", "--seconds", "1.5"], folder, bare);
+        Assert.True(window.ExitCode == 0 && File.Exists(shot), window.Stdout + window.Stderr);
+
         string home = _dir.File("home"), data = _dir.File("xdg-data"), bin = _dir.File("xdg-bin");
         var xdg = new Dictionary<string, string> { ["HOME"] = home, ["XDG_DATA_HOME"] = data, ["XDG_BIN_HOME"] = bin };
         Assert.Equal(0, Repository.Run(Path.Combine(folder, "install.sh"), [], folder, xdg).ExitCode);

@@ -59,6 +59,10 @@ public sealed class LaunchCommandTests
 
     [Theory]
     [InlineData("--level 1,x")]
+    [InlineData("--level")]
+    [InlineData("--start level --level")]
+    [InlineData("--lang")]
+    [InlineData("--screenshot ")]
     [InlineData("--level 0,99")]
     [InlineData("--level 2,0")]
     [InlineData("--level 1,2 --start infinity")]

@@ -28,6 +28,8 @@ internal sealed class GameSession : IDisposable
         _options = options;
         _console = console;
         HasWindow = hasWindow;
+        // A script that cannot be used ends the launch before anything in the data directory is touched.
+        Script = options.ScriptPath is { } path ? LoadScript(path) : null;
         // Unseeded runs still log their seed so any run can be repeated.
         _seed = options.Seed ?? System.Random.Shared.Next();
         Runtime = new Runtime(_seed);
@@ -68,9 +70,8 @@ internal sealed class GameSession : IDisposable
             Runtime.RegisterScene(0, () => demo.Build(Runtime));
         }
 
-        if (options.ScriptPath is { } path)
+        if (Script is not null)
         {
-            Script = LoadScript(path);
             _commands = new ScriptCommands(Script, Host, Runtime.Logger);
             Runtime.Input.Source = Script;
         }

@@ -41,7 +41,7 @@ internal sealed class LaunchCommand
         _script.AcceptExistingOnly();
         _level.Validators.Add(r =>
         {
-            var text = r.GetValueOrDefault<string?>();
+            var text = Given(r);
             if (text is null) return;
             if (ParseLevel(text) is not { } level)
                 r.AddError($"--level takes the cluster and the level index as two whole numbers, e.g. 0,3 (got '{text}').");
@@ -50,47 +50,33 @@ internal sealed class LaunchCommand
         });
         _lang.Validators.Add(r =>
         {
-            var text = r.GetValueOrDefault<string?>();
+            var text = Given(r);
             if (text is not null && !SystemLanguages.TryParse(text, out _))
                 r.AddError($"--lang takes a language code such as en, ru or uk (got '{text}').");
         });
-        _tour.Validators.Add(r =>
-        {
-            if (r.GetValueOrDefault<string?>() is { } text && string.IsNullOrWhiteSpace(text))
-                r.AddError("--tour needs a directory for its pictures.");
-        });
-        _exportSounds.Validators.Add(r =>
-        {
-            if (r.GetValueOrDefault<string?>() is { } text && string.IsNullOrWhiteSpace(text))
-                r.AddError("--export-sounds needs a directory.");
-        });
-        _exportIcons.Validators.Add(r =>
-        {
-            if (r.GetValueOrDefault<string?>() is { } text && string.IsNullOrWhiteSpace(text))
-                r.AddError("--export-icons needs a directory.");
-        });
-        _dataDir.Validators.Add(r =>
-        {
-            if (r.GetValueOrDefault<string?>() is { } text && string.IsNullOrWhiteSpace(text))
-                r.AddError("--data-dir needs a directory.");
-        });
+        NeedsPath(_tour, "a directory for its pictures");
+        NeedsPath(_exportSounds, "a directory");
+        NeedsPath(_exportIcons, "a directory");
+        NeedsPath(_dataDir, "a directory");
+        NeedsPath(_screenshot, "a file name");
         _connectivityUrl.Validators.Add(r =>
         {
-            var text = r.GetValueOrDefault<string?>();
+            var text = Given(r);
             if (text is not null && !(Uri.TryCreate(text, UriKind.Absolute, out var uri) && (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps)))
                 r.AddError($"--connectivity-url needs an http:// or https:// address (got '{text}').");
         });
         _root.Validators.Add(r =>
         {
-            var start = r.GetValue(_start);
-            if (r.GetValue(_level) is not null && start is not null && start != "level")
+            // The options' own texts: asking for a value an option failed to get would throw.
+            var start = Given(r, _start);
+            if (Given(r, _level) is not null && start is not null && start != "level")
                 r.AddError("--level goes with --start level.");
             if (r.GetValue(_gallery) && r.GetValue(_rippleDemo))
                 r.AddError("--gallery and --ripple-demo cannot be combined.");
-            if (r.GetValue(_tour) is not null)
+            if (Given(r, _tour) is not null)
             {
                 if (r.GetValue(_headless)) r.AddError("--tour takes its pictures in a window; it cannot be combined with --headless.");
-                else if (start is not null || r.GetValue(_script) is not null || r.GetValue(_gallery) || r.GetValue(_rippleDemo))
+                else if (start is not null || r.GetResult(_script) is not null || r.GetValue(_gallery) || r.GetValue(_rippleDemo))
                     r.AddError("--tour plays the game by itself; leave out --start, --script, --gallery and --ripple-demo.");
             }
         });
@@ -171,16 +157,29 @@ internal sealed class LaunchCommand
         return (c, lv);
     }
 
-    // Every error line names the option it is about, so the user knows what to fix.
+    // Every error line begins with the option it is about, so the user knows what to fix.
     private static string Describe(ParseError error)
     {
         var message = OneLine(error.Message);
-        if (error.SymbolResult is OptionResult { Option: { } option } && !message.Contains(option.Name, StringComparison.Ordinal))
+        if (error.SymbolResult is OptionResult { Option: { } option } && !message.StartsWith(option.Name, StringComparison.Ordinal))
             message = option.Name + ": " + message;
         return message;
     }
 
     private static string OneLine(string message) => System.Text.RegularExpressions.Regex.Replace(message, @"\s+", " ").Trim();
+
+    // A blank path, or one with a character no file system takes, is refused with one line rather than failing later.
+    private static void NeedsPath(Option<string?> option, string what) => option.Validators.Add(r =>
+    {
+        if (Given(r) is { } text && (string.IsNullOrWhiteSpace(text) || text.Contains('\0', StringComparison.Ordinal)))
+            r.AddError($"{option.Name} needs {what}.");
+    });
+
+    // The option's text, or null when it came without one (the parser reports that by itself; asking the result for
+    // a value then would throw).
+    private static string? Given(OptionResult r) => r.Tokens.Count > 0 ? r.Tokens[0].Value : null;
+
+    private static string? Given(CommandResult r, Option option) => r.GetResult(option) is { } o ? Given(o) : null;
 
     // Own parsers, so a wrong value reads as a sentence about the option rather than a type name.
     private static Option<int?> Whole(string name, string description, string helpName, int minimum) => new(name)

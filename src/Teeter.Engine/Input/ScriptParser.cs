@@ -32,7 +32,7 @@ public static class ScriptParser
             if (hash >= 0) line = line[..hash];
             var parts = line.Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries);
             if (parts.Length == 0) continue;
-            if (!double.TryParse(parts[0], NumberStyles.Float, CultureInfo.InvariantCulture, out var t) || t < 0 || double.IsNaN(t))
+            if (!double.TryParse(parts[0], NumberStyles.Float, CultureInfo.InvariantCulture, out var t) || !(t >= 0) || double.IsInfinity(t))
                 throw new FormatException($"line {number}: '{Printable(parts[0])}' is not a time in seconds");
             if (parts.Length < 2) throw new FormatException($"line {number}: an action is missing after the time");
             var verb = parts[1].ToLowerInvariant();
@@ -66,17 +66,21 @@ public static class ScriptParser
         return shown.ToString();
     }
 
+    // A number the timeline can use: "NaN", "Infinity" and 1e999 parse as floats but put the pointer nowhere.
+    private static bool Finite(string text, out float value) =>
+        float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out value) && float.IsFinite(value);
+
     private static void Validate(string verb, string[] args, int line)
     {
         switch (verb)
         {
             case "tap" or "hold" or "swipe":
-                if (args.Length > 0 && !float.TryParse(args[0], NumberStyles.Float, CultureInfo.InvariantCulture, out _))
-                    throw new FormatException($"line {line}: '{Printable(args[0])}' is not a number");
+                if (args.Length > 0 && !(Finite(args[0], out float amount) && (verb == "swipe" || amount >= 0)))
+                    throw new FormatException($"line {line}: '{Printable(args[0])}' is not a {(verb == "swipe" ? "" : "non-negative ")}number");
                 if (args.Length == 0 && verb != "tap") throw new FormatException($"line {line}: {verb} needs a number");
                 break;
             case "down" or "up" or "move":
-                if (args.Length is not (0 or 2) || args.Length == 2 && (!float.TryParse(args[0], NumberStyles.Float, CultureInfo.InvariantCulture, out _) || !float.TryParse(args[1], NumberStyles.Float, CultureInfo.InvariantCulture, out _)))
+                if (args.Length is not (0 or 2) || args.Length == 2 && !(Finite(args[0], out _) && Finite(args[1], out _)))
                     throw new FormatException($"line {line}: {verb} takes no position or 'x y'");
                 break;
             case "key":

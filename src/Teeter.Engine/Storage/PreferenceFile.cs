@@ -86,17 +86,29 @@ internal static class PreferenceFile
         }
         using (doc)
         {
-            var root = doc.RootElement;
-            if (root.ValueKind != JsonValueKind.Object) throw new FormatException("the top level is not a JSON object");
-            if (!root.TryGetProperty("version", out var version) || !version.TryGetInt32(out int v))
-                throw new FormatException("it has no version number");
-            if (v != Version) throw new FormatException("its version " + v + " is not one this game reads");
-            var result = new Dictionary<string, PreferenceValue>(StringComparer.Ordinal);
-            ReadSection(root, "ints", PreferenceKind.Int, result, problems, droppedKeys);
-            ReadSection(root, "floats", PreferenceKind.Float, result, problems, droppedKeys);
-            ReadSection(root, "strings", PreferenceKind.String, result, problems, droppedKeys);
-            return result;
+            try
+            {
+                return Read(doc.RootElement, problems, droppedKeys);
+            }
+            catch (InvalidOperationException e)
+            {
+                // The reader checks the structure; text that is not valid UTF-8 shows only when it is decoded.
+                throw new FormatException("it holds text that is not valid UTF-8", e);
+            }
         }
+    }
+
+    private static Dictionary<string, PreferenceValue> Read(JsonElement root, List<string>? problems, HashSet<string>? droppedKeys)
+    {
+        if (root.ValueKind != JsonValueKind.Object) throw new FormatException("the top level is not a JSON object");
+        if (!root.TryGetProperty("version", out var version) || !version.TryGetInt32(out int v))
+            throw new FormatException("it has no version number");
+        if (v != Version) throw new FormatException("its version " + v + " is not one this game reads");
+        var result = new Dictionary<string, PreferenceValue>(StringComparer.Ordinal);
+        ReadSection(root, "ints", PreferenceKind.Int, result, problems, droppedKeys);
+        ReadSection(root, "floats", PreferenceKind.Float, result, problems, droppedKeys);
+        ReadSection(root, "strings", PreferenceKind.String, result, problems, droppedKeys);
+        return result;
     }
 
     private static bool IsWhiteSpace(ReadOnlySpan<byte> rest)
@@ -125,6 +137,12 @@ internal static class PreferenceFile
                     PreferenceKind.Float => PreferenceValue.Of(ReadFloat(p)),
                     _ => PreferenceValue.Of(p.Value.ValueKind == JsonValueKind.String ? p.Value.GetString()! : throw Bad(p, "a string")),
                 };
+            }
+            catch (InvalidOperationException) when (problems is not null)
+            {
+                // A string that is not valid UTF-8.
+                problems.Add("the value of a key in '" + name + "' is not valid text");
+                continue;
             }
             catch (FormatException e) when (problems is not null)
             {

@@ -169,6 +169,24 @@ public sealed class PreferenceStoreTests : IDisposable
     }
 
     [Fact]
+    public void Text_that_is_not_utf8_loses_its_value_or_damages_the_file_but_never_escapes()
+    {
+        byte[] Bytes(string before, string after) => [.. Encoding.UTF8.GetBytes(before), 0xF4, 0x80, .. Encoding.UTF8.GetBytes(after)];
+        File.WriteAllBytes(PrefsPath, Bytes("{\"version\":1,\"ints\":{\"AllStep\":7},\"strings\":{\"Name\":\"a", "b\"}}"));
+        using (var store = Open())
+        {
+            Assert.Equal(7, store.GetInt("AllStep"));
+            Assert.False(store.HasKey("Name"));
+        }
+        Assert.Contains("not valid text", Assert.Single(_log.Memory.Entries).Text);
+
+        File.Delete(PrefsPath);
+        File.WriteAllBytes(PrefsPath, Bytes("{\"version\":1,\"ints\":{\"Mo", "ney\":7}}"));
+        using (var store = Open()) Assert.Empty(store.Keys());
+        Assert.Contains("not valid UTF-8", _log.Memory.Entries[^1].Text);
+    }
+
+    [Fact]
     public void A_byte_order_mark_is_read_as_the_utf8_it_is()
     {
         File.WriteAllBytes(PrefsPath, [0xEF, 0xBB, 0xBF, .. Encoding.UTF8.GetBytes("{\"version\":1,\"ints\":{\"Money\":5920},\"strings\":{\"Name\":\"Ходок\"}}")]);

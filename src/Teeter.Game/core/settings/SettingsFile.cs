@@ -53,6 +53,19 @@ public static class SettingsFile
     /// <exception cref="FormatException">The file is not a settings object at all.</exception>
     public static PlayerSettings Parse(ReadOnlySpan<byte> bytes, List<string> problems)
     {
+        try
+        {
+            return ParseChecked(bytes, problems);
+        }
+        catch (InvalidOperationException e)
+        {
+            // The reader checks the structure; text that is not valid UTF-8 shows only when it is decoded.
+            throw new FormatException("it holds text that is not valid UTF-8", e);
+        }
+    }
+
+    private static PlayerSettings ParseChecked(ReadOnlySpan<byte> bytes, List<string> problems)
+    {
         if (bytes.StartsWith("\uFEFF"u8)) bytes = bytes[3..];
         JsonDocument doc;
         try

@@ -1,5 +1,6 @@
 using Raylib_cs;
 using Teeter.Desktop.Tests.Support;
+using Teeter.TestSupport;
 using Color = Raylib_cs.Color;
 using Image = Raylib_cs.Image;
 using PreferenceStore = Teeter.Engine.PreferenceStore;
@@ -16,7 +17,7 @@ public sealed class AdScreenshotsTests : IDisposable
     [Fact]
     public void The_menu_wears_the_banner_strip_at_the_top()
     {
-        using var server = new AnsweringServer();
+        using var server = new LoopbackServer();
         var data = _dir.File("menu-data");
         Directory.CreateDirectory(data);
         // The tutorial is done: the game scene comes up at once.
@@ -38,7 +39,7 @@ public sealed class AdScreenshotsTests : IDisposable
     [Fact]
     public void The_offer_counts_down_on_its_ring_and_the_video_plays_with_its_progress_bar()
     {
-        using var server = new AnsweringServer();
+        using var server = new LoopbackServer();
         var offer = _dir.File("offer.png");
         var clip = _dir.File("clip.png");
         var script = _dir.File("respawn.txt");

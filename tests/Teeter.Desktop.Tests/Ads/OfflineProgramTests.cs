@@ -1,5 +1,6 @@
 using Teeter.Desktop.Tests.Support;
 using Teeter.Game.Settings;
+using Teeter.TestSupport;
 
 namespace Teeter.Desktop.Tests.Ads;
 
@@ -11,7 +12,7 @@ public sealed class OfflineProgramTests
     [InlineData(false, "{ \"version\": 1, \"online\": false }\n")]
     public void Offline_by_option_or_by_setting_makes_no_request(bool option, string? settings)
     {
-        using var server = new AnsweringServer();
+        using var server = new LoopbackServer();
         using var data = new TempDirectory();
         if (settings is not null) File.WriteAllText(data.File(SettingsStore.FileName), settings);
         string[] args = ["--headless", "--frames", "600", "--data-dir", data.Path, "--connectivity-url", server.Url];
@@ -25,7 +26,7 @@ public sealed class OfflineProgramTests
     [Fact]
     public void Online_the_first_launch_tells_what_it_requests_and_later_launches_do_not()
     {
-        using var server = new AnsweringServer();
+        using var server = new LoopbackServer();
         using var data = new TempDirectory();
         string[] args = ["--headless", "--frames", "120", "--data-dir", data.Path, "--connectivity-url", server.Url];
         var first = ProgramRun.Start(args);

@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Teeter.Desktop.Tests.Support;
+using Teeter.TestSupport;
 
 namespace Teeter.Desktop.Tests.Ads;
 
@@ -13,7 +14,7 @@ public sealed class RespawnRunTests : IDisposable
     [Fact]
     public void Watching_the_video_after_a_crash_puts_the_walker_back_where_it_fell_and_the_run_goes_on()
     {
-        using var server = new AnsweringServer();
+        using var server = new LoopbackServer();
         var script = _dir.File("respawn.txt");
         File.WriteAllLines(script, [.. RunScripts.StepsThenFall(), "12.5 click WatchVideo", "22 tap", "22.5 quit"]);
         var run = ProgramRun.Start(["--headless", "--start", "infinity", "--script", script, "--summary", "--data-dir", _dir.File("data"),

@@ -1,5 +1,5 @@
 using System.Collections;
-using Teeter.Engine.Tests.Support;
+using Teeter.TestSupport;
 
 namespace Teeter.Engine.Tests.Platform;
 
@@ -19,7 +19,7 @@ public sealed class HttpGetRequestTests
     [Fact]
     public void An_answer_of_200_is_no_error_and_carries_the_body()
     {
-        using var server = new LoopbackHttpServer(LoopbackHttpServer.Response(200, "OK", "hello, мир"));
+        using var server = LoopbackServer.Replying(LoopbackServer.Response(200, "OK", "hello, мир"));
         using var request = Run(server.Url);
         Assert.True(request.isDone);
         Assert.False(request.isNetworkError);
@@ -32,7 +32,7 @@ public sealed class HttpGetRequestTests
     [Fact]
     public void An_answer_of_500_is_an_http_error_naming_the_status()
     {
-        using var server = new LoopbackHttpServer(LoopbackHttpServer.Response(500, "Internal Server Error", "boom"));
+        using var server = LoopbackServer.Replying(LoopbackServer.Response(500, "Internal Server Error", "boom"));
         using var request = Run(server.Url);
         Assert.False(request.isNetworkError);
         Assert.True(request.isHttpError);
@@ -43,7 +43,7 @@ public sealed class HttpGetRequestTests
     [Fact]
     public void A_redirect_loop_is_a_network_error_not_an_answer()
     {
-        using var server = new LoopbackHttpServer("HTTP/1.1 302 Found\r\nLocation: /again\r\nContent-Length: 0\r\nConnection: close\r\n\r\n");
+        using var server = LoopbackServer.Replying("HTTP/1.1 302 Found\r\nLocation: /again\r\nContent-Length: 0\r\nConnection: close\r\n\r\n");
         using var request = Run(server.Url);
         Assert.True(request.isNetworkError);
         Assert.Equal(0, request.responseCode);
@@ -54,7 +54,7 @@ public sealed class HttpGetRequestTests
     [Fact]
     public void A_closed_port_is_a_network_error_with_its_reason()
     {
-        using var request = Run("http://127.0.0.1:" + LoopbackHttpServer.ClosedPort() + "/");
+        using var request = Run("http://127.0.0.1:" + LoopbackServer.ClosedPort() + "/");
         Assert.True(request.isNetworkError);
         Assert.False(request.isHttpError);
         Assert.Equal(0, request.responseCode);
@@ -64,7 +64,7 @@ public sealed class HttpGetRequestTests
     [Fact]
     public void A_server_that_never_answers_times_out_as_a_network_error()
     {
-        using var server = new LoopbackHttpServer(null);
+        using var server = new LoopbackServer(ServerMode.Silent);
         using var request = Run(server.Url, TimeSpan.FromMilliseconds(300));
         Assert.True(request.isNetworkError);
         Assert.Equal("Request timeout", request.error);
@@ -87,7 +87,7 @@ public sealed class HttpGetRequestTests
     [Fact]
     public void Disposing_a_request_in_flight_aborts_it()
     {
-        using var server = new LoopbackHttpServer(null);
+        using var server = new LoopbackServer(ServerMode.Silent);
         var request = new HttpGetRequest(server.Url);
         request.Send();
         Assert.False(request.isDone);
@@ -114,7 +114,7 @@ public sealed class HttpGetRequestTests
     [Fact]
     public void A_routine_waits_for_the_answer_while_frames_go_on()
     {
-        using var server = new LoopbackHttpServer(LoopbackHttpServer.Response(500, "Internal Server Error", ""));
+        using var server = LoopbackServer.Replying(LoopbackServer.Response(500, "Internal Server Error", ""));
         using var rt = new Runtime();
         var checker = new GameObject("net").AddComponent<Checker>();
         checker.Url = server.Url;

@@ -1,5 +1,6 @@
 using Teeter.Engine;
 using Teeter.Game.Ads;
+using Teeter.TestSupport;
 
 namespace Teeter.Game.Tests.Ads;
 

@@ -5,6 +5,7 @@ using Teeter.Engine;
 using Teeter.Game.Ads;
 using Teeter.Game.Content;
 using Teeter.Game.Tests.CoreServices;
+using Teeter.TestSupport;
 
 namespace Teeter.Game.Tests.Ads;
 

@@ -2,6 +2,7 @@ using System.Diagnostics;
 using Teeter.Engine;
 using Teeter.Game.Ads;
 using Teeter.Game.Settings;
+using Teeter.TestSupport;
 
 namespace Teeter.Game.Tests.Ads;
 

@@ -2,7 +2,7 @@ using System.Net;
 using System.Net.Sockets;
 using System.Text;
 
-namespace Teeter.Game.Tests.Ads;
+namespace Teeter.TestSupport;
 
 /// <summary>How the loopback server treats a request.</summary>
 public enum ServerMode
@@ -18,11 +18,15 @@ public enum ServerMode
 
     /// <summary>Reads the request and closes the connection without a word.</summary>
     HangUp,
+
+    /// <summary>Writes the exact bytes it was made with (<see cref="LoopbackServer.Replying"/>).</summary>
+    Raw,
 }
 
 /// <summary>
-/// A tiny HTTP server on 127.0.0.1 for the connectivity tests: it answers, fails, keeps silent or hangs up, as
-/// told, and counts what it saw. It closes every connection after one request.
+/// A tiny HTTP server on 127.0.0.1 for the tests that make real requests: it answers, fails, keeps silent,
+/// hangs up or replies with given bytes, as told, and counts what it saw. It closes every connection after
+/// one request.
 /// </summary>
 public sealed class LoopbackServer : IDisposable
 {
@@ -33,14 +37,28 @@ public sealed class LoopbackServer : IDisposable
     private int _open;
     private int _closedByClient;
     private volatile ServerMode _mode;
+    private readonly byte[] _raw;
 
-    public LoopbackServer(ServerMode mode)
+    public LoopbackServer(ServerMode mode = ServerMode.Answer)
+        : this(mode, [])
+    {
+    }
+
+    private LoopbackServer(ServerMode mode, byte[] raw)
     {
         _mode = mode;
+        _raw = raw;
         _listener.Start();
         Port = ((IPEndPoint)_listener.LocalEndpoint).Port;
         _loop = Task.Run(AcceptLoop);
     }
+
+    /// <summary>A server that replies to every request with exactly <paramref name="response"/> (status line, headers and body).</summary>
+    public static LoopbackServer Replying(string response) => new(ServerMode.Raw, Encoding.UTF8.GetBytes(response));
+
+    /// <summary>A whole plain-text HTTP response with the given status and body.</summary>
+    public static string Response(int status, string reason, string body) =>
+        $"HTTP/1.1 {status} {reason}\r\nContent-Type: text/plain; charset=utf-8\r\nContent-Length: {Encoding.UTF8.GetByteCount(body)}\r\nConnection: close\r\n\r\n{body}";
 
     public int Port { get; }
 
@@ -62,14 +80,17 @@ public sealed class LoopbackServer : IDisposable
     public int ClosedByClient => Volatile.Read(ref _closedByClient);
 
     /// <summary>A port on loopback that nothing listens on (taken and given back at once).</summary>
-    public static string ClosedPortUrl()
+    public static int ClosedPort()
     {
         var probe = new TcpListener(IPAddress.Loopback, 0);
         probe.Start();
         int port = ((IPEndPoint)probe.LocalEndpoint).Port;
         probe.Stop();
-        return "http://127.0.0.1:" + port + "/";
+        return port;
     }
+
+    /// <summary>The address of a loopback port that nothing listens on.</summary>
+    public static string ClosedPortUrl() => "http://127.0.0.1:" + ClosedPort() + "/";
 
     private async Task AcceptLoop()
     {
@@ -122,6 +143,10 @@ public sealed class LoopbackServer : IDisposable
                             break;
                         case ServerMode.HangUp:
                             client.Client.LingerState = new LingerOption(true, 0);
+                            break;
+                        case ServerMode.Raw:
+                            await stream.WriteAsync(_raw, _stop.Token);
+                            await stream.FlushAsync(_stop.Token);
                             break;
                     }
                 }

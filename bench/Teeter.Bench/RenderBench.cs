@@ -44,12 +44,14 @@ internal static class RenderBench
         {
             foreach (var screen in new[] { BenchScreen.Menu, BenchScreen.Run })
             {
-                var (game, bare, scene, teeterDrawn) = Time(screen, kit, frames, shots, withEffects: !args.Contains("--no-effects"));
+                var (game, bare, scene, teeterDrawn, bytes, allocating) = Time(screen, kit, frames, shots, withEffects: !args.Contains("--no-effects"));
                 double ratio = Median(game) / Median(bare);
                 var inv = CultureInfo.InvariantCulture;
                 Console.WriteLine(string.Format(inv, "{0,-4} game {1:F2} ms (p95 {2:F2}), bare Raylib {3:F2} ms (p95 {4:F2}): ratio {5:F2}  [{6} meshes ({7} drawn by the game), {8} panels in {9} quads, {10} labels in {11} draws]",
                     screen.ToString().ToLowerInvariant(), Median(game), Percentile(game, 0.95), Median(bare), Percentile(bare, 0.95), ratio,
                     scene.Meshes, teeterDrawn, scene.Panels, scene.PanelQuads, scene.Labels, scene.LabelDraws));
+                Console.WriteLine(string.Format(inv, "     window frames allocated {0:F1} B/frame on the frame thread; {1} of {2} frames allocated anything",
+                    bytes / (double)game.Length, allocating, game.Length));
                 ok &= ratio <= TargetRatio;
             }
         }
@@ -89,13 +91,22 @@ internal static class RenderBench
             var bareTimes = new double[frames];
             var clock = new Stopwatch();
             BareScene? bare = null;
+            long bytes = 0;
+            int allocating = 0;
             for (int i = -WarmUpFrames; i < frames; i++)
             {
                 shoot = shots is not null && i == frames - 1;
                 // Every frame: the menu's scene is replaced after the start, and its camera with it.
                 if (!withEffects) TurnOffImageEffects(runtime);
                 clock.Restart();
+                long before = GC.GetAllocatedBytesForCurrentThread();
                 game.Frame();
+                long spent = GC.GetAllocatedBytesForCurrentThread() - before;
+                if (i >= 0)
+                {
+                    bytes += spent;
+                    if (spent > 0) allocating++;
+                }
                 if (i >= 0) gameTimes[i] = clock.Elapsed.TotalMilliseconds;
                 if (i % 60 == 0 || bare is null) bare = BareScene.Capture(runtime);
                 clock.Restart();
@@ -109,7 +120,7 @@ internal static class RenderBench
             }
             if (runtime.ExceptionCount > 0) Console.Error.WriteLine($"{runtime.ExceptionCount} exceptions in the game frames (see the log).");
             int drawn = layers.OfType<WorldLayer>().FirstOrDefault()?.DrawnRenderers ?? 0;
-            return new Result(gameTimes, bareTimes, bare!, drawn);
+            return new Result(gameTimes, bareTimes, bare!, drawn, bytes, allocating);
         }
         finally
         {
@@ -126,7 +137,7 @@ internal static class RenderBench
                 b.enabled = false;
     }
 
-    private sealed record Result(double[] Game, double[] Bare, BareScene Scene, int Drawn);
+    private sealed record Result(double[] Game, double[] Bare, BareScene Scene, int Drawn, long Bytes, int AllocatingFrames);
 
     private static void Snap(string dir, string name, bool afterSwap = false)
     {

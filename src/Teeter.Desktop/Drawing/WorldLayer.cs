@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Teeter.Engine;
 using Rl = Raylib_cs;
 
@@ -22,7 +23,6 @@ internal sealed class WorldLayer : IDrawLayer
     private readonly BlobShadows _shadows = new();
     private readonly ParticleDrawer _particles = new();
     private readonly List<Transparent> _transparent = new();
-    private readonly TransparentOrder _order = new();
     private EffectBackend? _effects;
     private ShaderProgram? _lit, _blob, _sky, _copy;
     private Rl.Material _litMaterial, _blobMaterial;
@@ -32,10 +32,9 @@ internal sealed class WorldLayer : IDrawLayer
 
     private readonly record struct Transparent(Renderer Renderer, PrimitiveType Mesh, int Detail, Matrix4x4 World, Color Color, float Depth, float Unlit, float Faceted);
 
-    private sealed class TransparentOrder : IComparer<Transparent>
-    {
-        public int Compare(Transparent a, Transparent b) => b.Depth.CompareTo(a.Depth);
-    }
+    // Far first. Sorting a span with a kept comparison makes nothing per frame; a list sorted with a comparer
+    // object wraps it in a new delegate every call.
+    private static readonly Comparison<Transparent> FarFirst = static (a, b) => b.Depth.CompareTo(a.Depth);
 
     /// <summary>Renderers drawn in the last frame (after culling).</summary>
     public int DrawnRenderers { get; private set; }
@@ -290,7 +289,7 @@ internal sealed class WorldLayer : IDrawLayer
 
     private void DrawTransparent(in Matrix4x4 view, in Matrix4x4 projection)
     {
-        _transparent.Sort(_order);
+        CollectionsMarshal.AsSpan(_transparent).Sort(FarFirst);
         Begin3D(view, projection);
         // Colour blends over, alpha (blob darkness, already resolved) is kept.
         Rl.Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlZero, GlOne, GlFuncAdd, GlFuncAdd);

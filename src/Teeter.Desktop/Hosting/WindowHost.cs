@@ -37,11 +37,13 @@ internal sealed class WindowHost
     public static int Run(LaunchOptions options, TextWriter stdout, TextWriter stderr)
     {
         DisplayCheck.Ensure();
+        StartupTrace.Mark("display");
         using var tour = options.TourDirectory is null ? null : TourRun.Prepare(options);
         if (tour is not null) options = tour.Options;
         // What needs no window (the interface's pictures) is made while the window opens and the scene is built.
         var layers = DrawLayers.Create();
         foreach (var layer in layers) layer.Prepare();
+        StartupTrace.Mark("prepared");
         using var session = new GameSession(options, hasWindow: true, stderr);
         StartupTrace.Mark("session");
         using var signals = new StopSignals(session);

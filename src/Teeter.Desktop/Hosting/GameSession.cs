@@ -111,6 +111,7 @@ internal sealed class GameSession : IDisposable
     {
         Runtime.Logger.Write(LogLevel.Info, $"Teeter starting ({(HasWindow ? "window" : "headless")}, seed {_seed}, data in {DataPath})");
         if (_options.Bot) AddBot();
+        if (_options.PlayerModel is { } model) AddPlayerModel(model);
         Runtime.LoadScene(_options.Start is not null && _options.Demo is null ? 1 : 0);
     }
 
@@ -187,6 +188,16 @@ internal sealed class GameSession : IDisposable
             return;
         }
         Runtime.Input.Overlays.Add(factory(Runtime));
+    }
+
+    private void AddPlayerModel(string name)
+    {
+        if (Host.PlayerModelFactory?.Invoke(Runtime, name) is not { } person)
+        {
+            Runtime.Logger.Write(LogLevel.Warning, $"--player-model {name}: this build has no such player; running without it");
+            return;
+        }
+        Runtime.Input.Overlays.Add(person);
     }
 
     private static ScriptedInput LoadScript(string path)

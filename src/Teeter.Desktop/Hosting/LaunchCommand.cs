@@ -15,6 +15,7 @@ internal sealed class LaunchCommand
     private readonly Option<double?> _seconds = Number("--seconds", "Stop after S seconds of game time", "S");
     private readonly Option<FileInfo> _script = new("--script") { Description = "Play a scripted input timeline", HelpName = "FILE" };
     private readonly Option<bool> _bot = new("--bot") { Description = "Let the built-in player tap to keep the walker upright" };
+    private readonly Option<string?> _playerModel = new("--player-model") { Description = "Let a modelled person play: it sees the screen late and imprecisely, as people do", HelpName = "novice|average|skilled" };
     private readonly Option<bool> _summary = new("--summary") { Description = "Print one JSON line describing the game on exit" };
     private readonly Option<string?> _dataDir = new("--data-dir") { Description = "Where the preference file, the log and the game's data live", HelpName = "DIR" };
     private readonly Option<int?> _seed = Whole("--seed", "Seed the random generator", "N", int.MinValue);
@@ -38,6 +39,7 @@ internal sealed class LaunchCommand
     public LaunchCommand()
     {
         _start.AcceptOnlyFromAmong("infinity", "level", "battle");
+        _playerModel.AcceptOnlyFromAmong("novice", "average", "skilled");
         _script.AcceptExistingOnly();
         _level.Validators.Add(r =>
         {
@@ -71,6 +73,8 @@ internal sealed class LaunchCommand
             var start = Given(r, _start);
             if (Given(r, _level) is not null && start is not null && start != "level")
                 r.AddError("--level goes with --start level.");
+            if (r.GetValue(_bot) && r.GetValue(_playerModel) is not null)
+                r.AddError("--bot and --player-model cannot be combined.");
             if (r.GetValue(_gallery) && r.GetValue(_rippleDemo))
                 r.AddError("--gallery and --ripple-demo cannot be combined.");
             if (Given(r, _tour) is not null)
@@ -82,7 +86,7 @@ internal sealed class LaunchCommand
         });
         foreach (var o in new Option[]
                  {
-                     _headless, _frames, _seconds, _script, _bot, _summary, _dataDir, _seed, _lang, _screenshot, _screenshotAt,
+                     _headless, _frames, _seconds, _script, _bot, _playerModel, _summary, _dataDir, _seed, _lang, _screenshot, _screenshotAt,
                      _connectivityUrl, _offline, _exportIcons, _width, _height, _fullscreen, _vsync, _start, _level, _gallery, _rippleDemo, _tour, _exportSounds,
                  })
             _root.Options.Add(o);
@@ -118,6 +122,7 @@ internal sealed class LaunchCommand
             Seconds = result.GetValue(_seconds),
             ScriptPath = result.GetValue(_script)?.FullName,
             Bot = result.GetValue(_bot),
+            PlayerModel = result.GetValue(_playerModel),
             Summary = result.GetValue(_summary),
             DataDirectory = result.GetValue(_dataDir),
             Seed = result.GetValue(_seed),

@@ -10,6 +10,9 @@ internal sealed record LaunchOptions
     public double? Seconds { get; init; }
     public string? ScriptPath { get; init; }
     public bool Bot { get; init; }
+
+    /// <summary>The modelled person who plays ("novice", "average", "skilled"), or null.</summary>
+    public string? PlayerModel { get; init; }
     public bool Summary { get; init; }
     public string? DataDirectory { get; init; }
     public int? Seed { get; init; }

@@ -27,6 +27,9 @@ public sealed class HostServices
     /// <summary>Makes the built-in player; the program adds it as an input overlay when <c>--bot</c> is given.</summary>
     public Func<Runtime, IInputSource>? BotFactory { get; set; }
 
+    /// <summary>Makes the modelled person of a name (<c>--player-model</c>), or null for a name the game does not know.</summary>
+    public Func<Runtime, string, IInputSource?>? PlayerModelFactory { get; set; }
+
     /// <summary>Begins the requested run once the game scene is up, as if its menu control had been pressed.</summary>
     public Action<StartRequest>? StartRun { get; set; }
 

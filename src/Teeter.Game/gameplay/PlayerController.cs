@@ -66,12 +66,12 @@ public class PlayerController : ComponentSingleton<PlayerController>
             var p = targetPoint.position;
             fixPositionCamera = new Vector3(8.7f, p.Y + 3.4f, p.Z + 5.6f);
         }
-        mainCamera.position = MathX.Lerp(mainCamera.position, fixPositionCamera, 0.1f);
+        mainCamera.position = MathX.Lerp(mainCamera.position, fixPositionCamera, RulePace.Ease(0.1f));
         if (targetLook.Exists())
         {
             var look = targetLook.position;
             float distance = Math.Clamp(Vector3.Distance(lerpLook, look), 1f, 10f);
-            lerpLook = MathX.Lerp(lerpLook, look, 0.025f * distance);
+            lerpLook = MathX.Lerp(lerpLook, look, RulePace.Ease(0.025f * distance));
         }
         mainCamera.LookAt(lerpLook, Vector3.UnitY);
     }

@@ -167,28 +167,32 @@ public class PuppetControl : ComponentSingleton<PuppetControl>
         onStep?.Invoke();
     }
 
-    /// <summary>Eases the root and the feet towards their targets and applies the tilt; once per live frame.</summary>
+    /// <summary>
+    /// Eases the root and the feet towards their targets and applies the tilt; once per live frame. The factors
+    /// and the turn are given per reference frame (<see cref="RulePace"/>), so the walk keeps its pace at any frame rate.
+    /// </summary>
     public void CoreUpdate()
     {
         if (!mainRoot.Exists()) return;
-        mainRoot.position = MathX.Lerp(mainRoot.position, posRoot, 0.25f);
-        if (leftFoot.Exists()) leftFoot.position = MathX.Lerp(leftFoot.position, posLeftFoot + posLeftFootBuffer, 0.25f);
-        if (rightFoot.Exists()) rightFoot.position = MathX.Lerp(rightFoot.position, posRightFoot + posRightFootBuffer, 0.25f);
-        posLeftFootBuffer.Y = MathX.Lerp(posLeftFootBuffer.Y, 0f, 0.3f);
-        posRightFootBuffer.Y = MathX.Lerp(posRightFootBuffer.Y, 0f, 0.3f);
+        float follow = RulePace.Ease(0.25f), drop = RulePace.Ease(0.3f);
+        mainRoot.position = MathX.Lerp(mainRoot.position, posRoot, follow);
+        if (leftFoot.Exists()) leftFoot.position = MathX.Lerp(leftFoot.position, posLeftFoot + posLeftFootBuffer, follow);
+        if (rightFoot.Exists()) rightFoot.position = MathX.Lerp(rightFoot.position, posRightFoot + posRightFootBuffer, follow);
+        posLeftFootBuffer.Y = MathX.Lerp(posLeftFootBuffer.Y, 0f, drop);
+        posRightFootBuffer.Y = MathX.Lerp(posRightFootBuffer.Y, 0f, drop);
 
         if (centerCorrection)
         {
             rotPower = 0f;
-            smoothLerpRotation = MathX.Lerp(smoothLerpRotation, Vector3.Zero, 0.3f);
-            mainRoot.localRotation = MathX.Slerp(mainRoot.localRotation, Quaternion.Identity, 0.025f);
+            smoothLerpRotation = MathX.Lerp(smoothLerpRotation, Vector3.Zero, drop);
+            mainRoot.localRotation = MathX.Slerp(mainRoot.localRotation, Quaternion.Identity, RulePace.Ease(0.025f));
         }
         else
         {
             var target = Tilt >= -0.1f ? new Vector3(rotPower, 0f, 0f) : new Vector3(-MathF.Abs(rotPower), 0f, 0f);
-            smoothLerpRotation = MathX.Lerp(smoothLerpRotation, target, 0.3f);
+            smoothLerpRotation = MathX.Lerp(smoothLerpRotation, target, drop);
         }
-        mainRoot.Rotate(smoothLerpRotation, Space.Self);
+        mainRoot.Rotate(smoothLerpRotation * RulePace.Frames, Space.Self);
         HeightControl();
     }
 

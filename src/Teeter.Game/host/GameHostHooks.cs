@@ -7,8 +7,14 @@ public static class GameHostHooks
     {
         var host = runtime.Service<HostServices>();
         host.BotFactory = static rt => new WalkerBot(rt.Random.Range(0, int.MaxValue));
+        host.PlayerModelFactory = static (rt, name) => PlayerModel.For(rt, name, rt.Random.Range(0, int.MaxValue));
         host.StartRun = StartRun;
-        host.WriteSummary = GameSummary.Write;
+        host.WriteSummary = w =>
+        {
+            GameSummary.Write(w);
+            foreach (var source in runtime.Input.Overlays)
+                if (source is PlayerModel person) GameSummary.WritePlayerModel(w, person);
+        };
         host.Click = name => UiQuery.Click(runtime, name);
     }
 

@@ -47,6 +47,20 @@ public static class GameSummary
         w.WriteNumber("trackParts", TrackParts());
     }
 
+    /// <summary>How the modelled person's run went: how long he walked, how far, whether he fell, the tutorial.</summary>
+    public static void WritePlayerModel(Utf8JsonWriter w, PlayerModel person)
+    {
+        w.WriteStartObject("playerModel");
+        w.WriteString("skill", person.Skill.Name);
+        w.WriteNumber("aliveSeconds", Math.Round(person.AliveSeconds, 3));
+        w.WriteNumber("distance", Math.Round(person.Distance, 3));
+        w.WriteBoolean("fell", person.Fell);
+        w.WriteNumber("tutorialFalls", person.TutorialFalls);
+        if (person.TutorialDoneAt is { } done) w.WriteNumber("tutorialDoneAt", Math.Round(done, 3));
+        else w.WriteNull("tutorialDoneAt");
+        w.WriteEndObject();
+    }
+
     /// <summary>Live track parts (empty slots in the buffer do not count).</summary>
     public static int TrackParts()
     {

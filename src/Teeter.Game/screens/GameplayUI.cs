@@ -20,7 +20,7 @@ public class GameplayUI : WindowControl
     /// <summary>After a result: when the challenge ends, and when the dial is reset a little later.</summary>
     public const float StopDelay = 1.5f, ResetDelay = 1.6f;
 
-    /// <summary>How far the stamina bar closes on the stamina ratio each frame.</summary>
+    /// <summary>How far the stamina bar closes on the stamina ratio each reference frame.</summary>
     private const float StaminaEase = 0.1f;
 
     public List<DataInteractive> listDataInteractive = new();
@@ -195,6 +195,6 @@ public class GameplayUI : WindowControl
         var game = GameManager.Instance;
         float ratio = game.curStamina * 100f / game.maxStamina / 100f;
         float fill = fillStamina.fillAmount;
-        fillStamina.fillAmount = fill + (ratio - fill) * StaminaEase;
+        fillStamina.fillAmount = fill + (ratio - fill) * RulePace.Ease(StaminaEase);
     }
 }

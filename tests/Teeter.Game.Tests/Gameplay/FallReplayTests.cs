@@ -28,16 +28,22 @@ public sealed class FallReplayTests : IDisposable
         _seen.Add(pose);
     }
 
-    // The built-in player walks for a while and then stops tapping.
+    // The built-in player walks for a while, then taps too fast and pushes the walker over backwards.
     private sealed class Walker : IInputSource
     {
         private readonly WalkerBot _bot = new(7) { Hesitation = 0f };
+        private int _frame;
 
         public bool On = true;
 
         public void Fill(InputFrame frame, double time)
         {
-            if (On) _bot.Fill(frame, time);
+            if (On)
+            {
+                _bot.Fill(frame, time);
+                return;
+            }
+            if (_frame++ % 8 < 2) frame.PointerHeld = true;
         }
     }
 
@@ -51,6 +57,7 @@ public sealed class FallReplayTests : IDisposable
         for (int frame = 0; frame < 1200 && !Open(WindowControl.TTypeWindow.End); frame++)
         {
             walker.On = frame < 200;
+            if (frame >= 240) _f.Rt.Runtime.Input.Overlays.Remove(walker);
             _f.Rt.Tick();
             Look();
         }
@@ -81,9 +88,9 @@ public sealed class FallReplayTests : IDisposable
         // The last four seconds: the recording ends with the frame before the crash screens came.
         int first = _seen.Count - 1 - fall.Count;
         var camera = Camera.main!.transform;
-        var cameraAt = camera.position;
         // The result screen fades in; the fallen walker lies still by now.
         _f.Rt.Tick(30);
+        var cameraAt = camera.position;
         var ended = _parts.Select(t => (t.localPosition, t.localRotation)).ToArray();
 
         Assert.True(UiQuery.Click(_f.Rt.Runtime, "WatchFall"));

@@ -154,14 +154,15 @@ public sealed class TimingChallengeTests : IDisposable
     }
 
     [Fact]
-    public void The_stamina_bar_closes_a_tenth_of_the_gap_each_frame_and_freezes_on_death()
+    public void The_stamina_bar_closes_a_tenth_of_the_gap_each_reference_frame_and_freezes_on_death()
     {
         _hud.fillStamina!.fillAmount = 0f;
         _f.Game.maxStamina = 5f;
         _f.Game.curStamina = 5f;
-        _f.Tick();
+        _f.Rt.Runtime.Tick(1f / 30f);
         Assert.Equal(0.1f, _hud.fillStamina.fillAmount, 4);
-        _f.Tick();
+        // Two frames at 60 Hz close the gap as one reference frame does.
+        _f.Tick(2);
         Assert.Equal(0.19f, _hud.fillStamina.fillAmount, 4);
 
         _f.Player.typeHealth = PlayerController.THealth.Death;

@@ -2,8 +2,8 @@ using System.Diagnostics;
 using System.Globalization;
 using Teeter.Desktop.Hosting;
 using Teeter.Engine;
-using Teeter.Game.Extras;
 using Teeter.Game.Host;
+using Teeter.Game.Settings;
 
 namespace Teeter.Bench;
 
@@ -42,8 +42,8 @@ internal static class FeelBench
         Console.WriteLine(string.Format(CultureInfo.InvariantCulture,
             "feel: seeds {0}–{1}, {2} s of play each, game speed {3} % ({4:F0} s of wall time)", from, to, seconds, speed, clock.Elapsed.TotalSeconds));
         Console.WriteLine();
-        Console.WriteLine("| player | median distance | past 10 m | past 50 m | past 200 m | walking after 5 min | median time alive | median pace |");
-        Console.WriteLine("|---|---|---|---|---|---|---|---|");
+        Console.WriteLine("| player | median distance | past 10 m | past 50 m | past 200 m | walking after 5 min | median time alive | median pace | falls backwards |");
+        Console.WriteLine("|---|---|---|---|---|---|---|---|---|");
         foreach (var skill in PlayerSkill.All)
         {
             var runs = results.Where(r => r.Kind == "run" && r.Skill == skill.Name).ToList();
@@ -65,11 +65,11 @@ internal static class FeelBench
     {
         int n = runs.Count;
         return string.Format(CultureInfo.InvariantCulture,
-            "| {0} | {1:F1} m | {2:P0} | {3:P0} | {4:P0} | {5:P0} | {6:F1} s | {7:F2} m/s |",
+            "| {0} | {1:F1} m | {2:P0} | {3:P0} | {4:P0} | {5:P0} | {6:F1} s | {7:F2} m/s | {8} of {9} |",
             name, Median(runs.Select(r => r.Distance)), Share(runs.Count(r => r.Distance >= 10f), n),
             Share(runs.Count(r => r.Distance >= 50f), n), Share(runs.Count(r => r.Distance >= Far), n),
             Share(runs.Count(r => r.Seconds >= 300f && !r.Fell), n), Median(runs.Select(r => r.Seconds)),
-            Median(runs.Where(r => r.Seconds > 5f).Select(r => r.Distance / r.Seconds)));
+            Median(runs.Where(r => r.Seconds > 5f).Select(r => r.Distance / r.Seconds)), runs.Count(r => r.Backwards), runs.Count(r => r.Fell));
     }
 
     // Small grid of the rule of thumb a person settles on, on training seeds; the best by the skill's own aims.
@@ -80,21 +80,36 @@ internal static class FeelBench
             foreach (var tap in new[] { 2f, 5f, 8f, 11f })
                 foreach (var hold in new[] { 3f, 6f, 9f })
                     foreach (var look in new[] { 0.075f, 0.15f })
-                        foreach (var again in new[] { 6f, 12f, 24f })
+                        foreach (var again in new[] { 6f, 12f, 24f, 48f })
                             for (int seed = 101; seed <= 108; seed++)
-                                lines.Add(Job("run", skill with { TapAt = tap, HoldAt = hold, LookAhead = look, TapAgainAt = again }, seed, 180, speed));
+                            {
+                                var tried = skill with { TapAt = tap, HoldAt = hold, LookAhead = look, TapAgainAt = again };
+                                lines.Add(Job("run", tried, seed, 180, speed));
+                                // The novice is also the one who meets the tutorial first.
+                                if (skill == PlayerSkill.Novice) lines.Add(Job("tutorial", tried, seed, 120, speed));
+                            }
         var results = RunAll(lines, jobs);
         foreach (var skill in PlayerSkill.All)
         {
             var best = results.Where(r => r.Skill == skill.Name)
                 .GroupBy(r => (r.TapAt, r.HoldAt, r.LookAhead, r.TapAgainAt))
-                .Select(g => (g.Key, Score: g.Average(r => Math.Min(r.Distance, 100f)), Median: Median(g.Select(r => r.Distance))))
-                .OrderByDescending(x => x.Score).Take(5);
+                .Select(g => (g.Key, Score: Score(g.ToList()), Median: Median(g.Where(r => r.Kind == "run").Select(r => r.Distance))))
+                .OrderByDescending(x => x.Score).ThenByDescending(x => x.Median).Take(5);
             foreach (var (key, score, median) in best)
-                Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "{0}: tap at {1}°, hold at {2}°, look ahead {3} s, tap again at {4}°/s: mean capped distance {5:F1} m, median {6:F1} m",
+                Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "{0}: tap at {1}°, hold at {2}°, look ahead {3} s, tap again at {4}°/s: score {5:F1} (capped distance, plus tutorials for the novice), median {6:F1} m",
                     skill.Name, key.TapAt, key.HoldAt, key.LookAhead, key.TapAgainAt, score, median));
         }
         return 0;
+    }
+
+    // Mean distance capped at 100 m, plus 100 for every tutorial got through.
+    private static float Score(List<Result> runs)
+    {
+        var walks = runs.Where(r => r.Kind == "run").ToList();
+        var tutorials = runs.Where(r => r.Kind == "tutorial").ToList();
+        float score = walks.Average(r => Math.Min(r.Distance, 100f));
+        if (tutorials.Count > 0) score += 100f * tutorials.Count(r => r.Done) / tutorials.Count;
+        return score;
     }
 
     private static string Job(string kind, PlayerSkill s, int seed, int seconds, int speed) =>
@@ -102,7 +117,7 @@ internal static class FeelBench
 
     private static string F(float v) => v.ToString("R", CultureInfo.InvariantCulture);
 
-    private sealed record Result(string Kind, string Skill, int Seed, float Distance, float Seconds, bool Fell, bool Done, int Falls, float TapAt, float HoldAt, float LookAhead, float TapAgainAt);
+    private sealed record Result(string Kind, string Skill, int Seed, float Distance, float Seconds, bool Fell, bool Backwards, bool Done, int Falls, float TapAt, float HoldAt, float LookAhead, float TapAgainAt);
 
     private static List<Result> RunAll(List<string> lines, int jobs)
     {
@@ -123,7 +138,7 @@ internal static class FeelBench
             {
                 var f = line.Split(' ');
                 if (f.Length != 12) continue;
-                mine.Add(new Result(f[0], f[1], I(f[2]), P(f[3]), P(f[4]), f[5] == "1", f[6] == "1", I(f[7]), P(f[8]), P(f[9]), P(f[10]), P(f[11])));
+                mine.Add(new Result(f[0], f[1], I(f[2]), P(f[3]), P(f[4]), f[5] != "0", f[5] == "2", f[6] == "1", I(f[7]), P(f[8]), P(f[9]), P(f[10]), P(f[11])));
             }
             p.WaitForExit();
             lock (results) results.AddRange(mine);
@@ -160,7 +175,8 @@ internal static class FeelBench
         using var game = new NewPlayer(seed, tutorial);
         var person = new PlayerModel(skill, seed, () => speed / 100f);
         game.Runtime.Input.Overlays.Add(person);
-        long frames = (long)(seconds * 60.0);
+        // Seconds of play are real seconds: at a slower game speed they hold fewer frames.
+        long frames = (long)(seconds * 60.0 * speed / 100.0);
         for (long i = 0; i < frames; i++)
         {
             game.Session.Frame();
@@ -169,8 +185,8 @@ internal static class FeelBench
         }
         // Real seconds alive: the game's seconds over its speed.
         float alive = person.AliveSeconds / (speed / 100f);
-        if (tutorial) alive = (person.TutorialDoneAt ?? seconds) / (speed / 100f);
-        return Line(kind, skill, seed, person.Distance, alive, person.Fell, tutorial && person.TutorialDoneAt is { } t && t / (speed / 100f) <= seconds, person.TutorialFalls);
+        if (tutorial) alive = person.TutorialDoneAt is { } at ? at / (speed / 100f) : seconds;
+        return Line(kind, skill, seed, person.Distance, alive, person.Fell, person.FellBackwards, tutorial && person.TutorialDoneAt is { } t && t / (speed / 100f) <= seconds, person.TutorialFalls);
     }
 
     private static string RunBot(int seed, int seconds)
@@ -191,11 +207,11 @@ internal static class FeelBench
             if (player.typeHealth == PlayerController.THealth.Death) { fell = true; break; }
             if (distance >= Far) break;
         }
-        return Line("bot", PlayerSkill.Skilled with { Name = "bot" }, seed, distance, alive, fell, false, 0);
+        return Line("bot", PlayerSkill.Skilled with { Name = "bot" }, seed, distance, alive, fell, false, false, 0);
     }
 
-    private static string Line(string kind, PlayerSkill s, int seed, float distance, float seconds, bool fell, bool done, int falls) =>
-        string.Join(' ', kind, s.Name, seed, F(distance), F(seconds), fell ? 1 : 0, done ? 1 : 0, falls, F(s.TapAt), F(s.HoldAt), F(s.LookAhead), F(s.TapAgainAt));
+    private static string Line(string kind, PlayerSkill s, int seed, float distance, float seconds, bool fell, bool backwards, bool done, int falls) =>
+        string.Join(' ', kind, s.Name, seed, F(distance), F(seconds), fell ? backwards ? 2 : 1 : 0, done ? 1 : 0, falls, F(s.TapAt), F(s.HoldAt), F(s.LookAhead), F(s.TapAgainAt));
 
     private static (int, int) Seeds(string text)
     {

@@ -17,7 +17,7 @@ public sealed class LaunchCommandTests
         Assert.Equal(0, info.Invoke(new InvocationConfiguration { Output = output }));
         foreach (var option in new[]
                  {
-                     "--headless", "--frames", "--seconds", "--script", "--bot", "--summary", "--data-dir", "--seed", "--lang",
+                     "--headless", "--frames", "--seconds", "--script", "--bot", "--player-model", "--summary", "--data-dir", "--seed", "--lang",
                      "--screenshot", "--screenshot-at", "--connectivity-url", "--width", "--height", "--fullscreen", "--start",
                      "--level", "--gallery", "--ripple-demo", "--tour",
                  })
@@ -55,6 +55,8 @@ public sealed class LaunchCommandTests
         Assert.Equal((1600, 900), (o.Width, o.Height));
         Assert.Equal("gallery", o.Demo);
         Assert.Equal("http://localhost:9/", o.ConnectivityUrl);
+        Assert.Equal("skilled", Parse("--player-model", "skilled").PlayerModel);
+        Assert.Null(Parse().PlayerModel);
     }
 
     [Theory]
@@ -73,6 +75,8 @@ public sealed class LaunchCommandTests
     [InlineData("--screenshot-at soon")]
     [InlineData("--tour shots --headless")]
     [InlineData("--tour shots --start infinity")]
+    [InlineData("--player-model expert")]
+    [InlineData("--player-model novice --bot")]
     public void Unusable_combinations_and_values_are_refused(string args)
     {
         var parsed = new LaunchCommand().Parse(args.Split(' '));

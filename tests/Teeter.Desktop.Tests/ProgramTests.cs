@@ -29,6 +29,18 @@ public sealed class ProgramTests : IDisposable
         Assert.True(File.Exists(_dir.File("data/teeter.log")));
     }
 
+    [Fact]
+    public void A_modelled_player_walks_a_headless_run_and_the_summary_says_how_it_went()
+    {
+        var run = ProgramRun.Start(["--headless", "--start", "infinity", "--player-model", "skilled", "--seed", "5", "--seconds", "20", "--summary", .. Data]);
+        Assert.Equal(0, run.ExitCode);
+        using var summary = JsonDocument.Parse(run.Stdout.Trim());
+        var person = summary.RootElement.GetProperty("playerModel");
+        Assert.Equal("skilled", person.GetProperty("skill").GetString());
+        Assert.True(person.GetProperty("aliveSeconds").GetDouble() > 5.0);
+        Assert.True(summary.RootElement.GetProperty("steps").GetInt32() > 10);
+    }
+
     [Theory]
     [InlineData("--frames", "abc")]
     [InlineData("--seconds", "-1")]

@@ -229,6 +229,7 @@ public class ShopUI : WindowControl
         if (Profile.money < row.cost)
         {
             Play(buyFalse);
+            Teeter.Game.Content.NotEnoughCoins.Say(gameObject.Runtime, row.cost);
             return;
         }
         // Owned before the money goes: spending saves the profile, and a save holding the lower balance without

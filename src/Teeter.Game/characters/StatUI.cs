@@ -65,6 +65,7 @@ public class StatUI : CoreUI
         if (Globals.Instance.coreProfile.money < price)
         {
             if (shopUI.buyFalse.Exists()) shopUI.buyFalse.Play();
+            Teeter.Game.Content.NotEnoughCoins.Say(gameObject.Runtime, price);
             return;
         }
         shopUI.UpgrageStat(this);

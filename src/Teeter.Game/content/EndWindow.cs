@@ -27,6 +27,7 @@ internal static class EndWindow
         title.effect = TextEffect.Outline;
         title.effectColor = new Color(0.85f, 0.38f, 0.05f, 1f);
         title.effectDistance = new Vector2(3f, -3f);
+        Rewards(end, panel, title);
 
         // Rows, totals and everything between them are anchored at their parents' centres, so the flying icon's
         // position and its target's are measured in the same frame.
@@ -45,6 +46,18 @@ internal static class EndWindow
         Button(panel, "Replay", "REPLAY", "ЕЩЁ РАЗ", Bottom, new Vector2(150f, 20f), new Vector2(250f, 84f), UiPalette.Primary, SpriteNames.Replay, 34)
             .On(end, nameof(EndUI.RePlay));
         return end;
+    }
+
+    // The new-best title and the coins the run brought in, on a tab over the panel's top-left edge.
+    private static void Rewards(EndUI end, Transform panel, Text title)
+    {
+        var rewards = end.gameObject.AddComponent<RunRewards>();
+        rewards.title = title;
+        var tab = Panel(panel, "CoinsTab", TopLeft, new Vector2(28f, 30f), new Vector2(250f, 58f), UiPalette.DialogPanel);
+        Icon(tab.transform, "Coin", SpriteNames.Coin, Left, new Vector2(10f, 0f), new Vector2(42f, 42f));
+        rewards.coins = Label(tab.transform, "Value", "+0", null, 32, Left, new Vector2(60f, 2f), new Vector2(80f, 48f), TextAnchor.MiddleLeft, bold: true, colour: UiPalette.Gold);
+        Label(tab.transform, "Caption", "THIS RUN", "ЗА ЗАБЕГ", 20, Right, new Vector2(-12f, 0f), new Vector2(106f, 40f), TextAnchor.MiddleRight, bold: true, colour: UiPalette.TextSoft);
+        rewards.coinsTab = tab.gameObject;
     }
 
     /// <summary>One counting row and its total in the strip; the row's icon flies from the row to the total.</summary>

@@ -40,12 +40,48 @@ internal static class HudWindow
 
         Label(c, "StaminaCaption", "STAMINA", "ВЫНОСЛИВОСТЬ", 22, Bottom, new Vector2(0f, 68f), new Vector2(360f, 32f), bold: true, colour: UiPalette.TextSoft);
         hud.fillStamina = Bar(c, "Stamina", Bottom, new Vector2(0f, 30f), new Vector2(520f, 32f), UiPalette.Stamina);
+        StaminaLook(c, hud.fillStamina);
+        LeanGauge.Build(c);
+        NewBest(c);
 
         Dial(hud, c);
         StartHint(c);
         hud.trueResult = Sound(hud.transform, "TrueResult", Sounds.SuccessChord, group: AudioGroup.Effects, ducksMusic: true);
         hud.falseResult = Sound(hud.transform, "FalseResult", Sounds.FailureBuzz, group: AudioGroup.Effects, ducksMusic: true);
         return hud;
+    }
+
+    // The banner that pops when the walker passes the best distance.
+    private static void NewBest(Transform c)
+    {
+        var root = Element(c, "NewBest", Top, new Vector2(0f, -116f), new Vector2(420f, 62f));
+        var group = root.gameObject.AddComponent<CanvasGroup>();
+        group.alpha = 0f;
+        var banner = root.gameObject.AddComponent<NewBestBanner>();
+        banner.group = group;
+        Panel(root.transform, "Back", Centre, Vector2.Zero, new Vector2(420f, 62f), new Color(0.55f, 0.3f, 0.02f, 0.92f));
+        Icon(root.transform, "Trophy", SpriteNames.Trophy, Left, new Vector2(12f, 0f), new Vector2(52f, 52f));
+        var label = Label(root.transform, "Text", "NEW BEST!", "НОВЫЙ РЕКОРД!", 44, Centre, new Vector2(26f, 2f), new Vector2(340f, 60f), bold: true, colour: UiPalette.Gold);
+        label.effect = TextEffect.Outline;
+        label.effectColor = new Color(0.2f, 0.08f, 0f, 0.9f);
+        label.effectDistance = new Vector2(2f, -2f);
+        banner.chime = Sound(root.transform, "Chime", Sounds.SuccessChord);
+    }
+
+    // The bar's colour as it empties, and the word when a hold cannot straighten.
+    private static void StaminaLook(Transform c, Image fill)
+    {
+        var feedback = fill.transform.parent!.gameObject.AddComponent<StaminaFeedback>();
+        feedback.fill = fill;
+        var refused = Element(c, "NoStamina", Bottom, new Vector2(0f, 100f), new Vector2(560f, 44f));
+        var group = refused.gameObject.AddComponent<CanvasGroup>();
+        group.alpha = 0f;
+        var label = Label(refused.transform, "Text", "No stamina to straighten — tap instead", "Нет сил выпрямиться — нажимай", 28, Centre, Vector2.Zero,
+            new Vector2(560f, 44f), bold: true, colour: LeanGauge.DangerColour);
+        label.effect = TextEffect.Outline;
+        label.effectColor = new Color(0f, 0f, 0f, 0.6f);
+        label.effectDistance = new Vector2(2f, -2f);
+        feedback.refused = group;
     }
 
     private static Animator Popping(GameObject go)

@@ -92,6 +92,9 @@ internal static class ShopPage
         shop.buttonBuyCharacter = ShopWidgets.PriceButton(l, "BuyCharacter", "BUY", "КУПИТЬ", BottomRight, MainButtonAt, MainButton, UiPalette.Primary, 36, out var price)
             .On(shop, nameof(ShopUI.CharacterBuy));
         shop.txtCostCharacter = price;
+        var note = shop.buttonBuyCharacter.gameObject.AddComponent<NotEnoughCoins>();
+        note.button = shop.buttonBuyCharacter;
+        note.shop = shop;
 
         var panel = Panel(l, "Offer", Right, SideAt, new Vector2(SidePanel.X, 300f)).transform;
         Icon(panel, "Lock", SpriteNames.Lock, Top, new Vector2(0f, -28f), new Vector2(110f, 110f));

@@ -17,6 +17,8 @@ internal static class TutorialBuilder
         TrackParts.Straight(world, TrackTuning.TutorialLength);
         TrackParts.Arch(world, -0.6f, "START", "СТАРТ");
         TrackParts.Arch(world, TutorialControl.StageFourAt + 0.5f, "GOAL", "ФИНИШ");
+        StageFlag(world, TutorialControl.StageTwoAt, "STAGE 2", "ЭТАП 2");
+        StageFlag(world, TutorialControl.StageThreeAt, "STAGE 3", "ЭТАП 3");
 
         var walker = CataloguePrefabs.Character(Tuning.Characters[0], world, Vector3.Zero);
         var humanoid = walker.humanoid!;
@@ -41,6 +43,20 @@ internal static class TutorialBuilder
         Overlay(tutorial);
         MenuBuilder.EventSystem();
         return tutorial;
+    }
+
+    // Where a stage ends: a line across the track and a flag beside it, so the player sees how far to go.
+    private static void StageFlag(Transform parent, float z, string text, string russian)
+    {
+        // The stage changes by the walker's root, which walks a little behind his leading foot.
+        var t = TrackShapes.Group(parent, "StageEnd", new Vector3(0f, 0f, z));
+        var flag = TrackShapes.Group(t, "Flag", new Vector3(-1.35f, 0f, 0f));
+        const float height = 1.9f;
+        TrackShapes.Shape(flag, PrimitiveType.Cylinder, "Pole", TrackColors.SilverDark, new Vector3(0f, height * 0.5f, 0f), new Vector3(0.06f, height * 0.5f, 0.06f));
+        TrackShapes.Unlit(TrackShapes.Shape(flag, PrimitiveType.Cube, "Cloth", TrackColors.Gold, new Vector3(0f, height - 0.3f, 0.45f), new Vector3(0.03f, 0.52f, 0.86f)));
+        TrackShapes.Shape(t, PrimitiveType.Cube, "Line", TrackColors.Gold, new Vector3(0f, TrackTuning.SurfaceLift + 0.004f, 0f),
+            new Vector3(TrackTuning.Width - 0.1f, 0.01f, 0.1f)).GetComponent<MeshRenderer>()!.castShadows = false;
+        WorldLabels.Label(flag, "Label", new Vector3(0.04f, height - 0.3f, 0.45f), new Vector2(0.86f, 0.52f), 0.22f, text, TrackColors.BannerText, russian);
     }
 
     /// <summary>The overlay canvas: it fades in on "Enable" and, once cleared, shows its last hint a moment before it fades.</summary>
@@ -68,6 +84,7 @@ internal static class TutorialBuilder
         var ring = Icon(hand, "Ring", SpriteNames.Circle, Centre, new Vector2(-26f, 40f), new Vector2(70f, 70f), new Color(1f, 1f, 1f, 0.9f));
         ring.gameObject.AddComponent<CanvasGroup>().alpha = 0f;
         Icon(hand, "Picture", SpriteNames.Hand, Centre, Vector2.Zero, new Vector2(130f, 130f));
+        GestureIcons(overlay, hand);
         hand.gameObject.AddComponent<CanvasGroup>();
         var handAnimator = hand.gameObject.AddComponent<Animator>();
         handAnimator.runtimeAnimatorController = HandController.Value;
@@ -81,9 +98,45 @@ internal static class TutorialBuilder
         overlay.staminaFill = Bar(stamina, "Bar", Bottom, Vector2.Zero, new Vector2(460f, 30f), UiPalette.Stamina);
         overlay.staminaFill.fillAmount = 0f;
 
+        overlay.gauge = LeanGauge.Build(c);
+        var callout = Element(c, "Callout", Vector2.Zero, Vector2.Zero, new Vector2(520f, 48f));
+        overlay.calloutGroup = callout.gameObject.AddComponent<CanvasGroup>();
+        overlay.calloutGroup.alpha = 0f;
+        Panel(callout.transform, "Back", Centre, Vector2.Zero, new Vector2(520f, 48f));
+        overlay.callout = Label(callout.transform, "Text", "", null, 28, Centre, new Vector2(0f, 1f), new Vector2(500f, 44f), bold: true, colour: UiPalette.Zone);
+        overlay.callout.GetComponent<RectTransform>()!.sizeDelta = new Vector2(500f, 44f);
+
+        var fall = Element(c, "FallLine", Top, new Vector2(0f, -150f), new Vector2(900f, 56f));
+        overlay.fallGroup = fall.gameObject.AddComponent<CanvasGroup>();
+        overlay.fallGroup.alpha = 0f;
+        Panel(fall.transform, "Back", Centre, Vector2.Zero, new Vector2(900f, 56f), new Color(0.45f, 0.08f, 0.06f, 0.92f));
+        overlay.fallLine = Label(fall.transform, "Text", "", null, 28, Centre, new Vector2(0f, 1f), new Vector2(870f, 50f), bold: true);
+
         var skip = Button(c, "Skip", "SKIP", "ПРОПУСТИТЬ", TopRight, new Vector2(-24f, -24f), new Vector2(200f, 64f), UiPalette.Quiet, SpriteNames.ArrowRight, 28)
             .On(tutorial, nameof(TutorialControl.StageFour));
         tutorial.buttonSkip = skip.gameObject;
+    }
+
+    // Tap and hold look different: a tap shows two quick sparks at the fingertip and TAP; a hold a ring that fills
+    // like a clock and HOLD.
+    private static void GestureIcons(TutorialOverlay overlay, Transform hand)
+    {
+        var tap = Element(hand, "TapIcon", Centre, Vector2.Zero, new Vector2(130f, 130f)).transform;
+        Icon(tap, "SparkA", SpriteNames.Star, Centre, new Vector2(-70f, 72f), new Vector2(30f, 30f), UiPalette.Zone);
+        Icon(tap, "SparkB", SpriteNames.Star, Centre, new Vector2(10f, 84f), new Vector2(22f, 22f), UiPalette.Zone);
+        Label(tap, "Word", "TAP", "НАЖМИ", 30, Centre, new Vector2(0f, -82f), new Vector2(160f, 38f), bold: true, colour: UiPalette.Zone);
+        overlay.tapIcon = tap.gameObject;
+
+        var hold = Element(hand, "HoldIcon", Centre, Vector2.Zero, new Vector2(130f, 130f)).transform;
+        Icon(hold, "Track", SpriteNames.DialRing, Centre, new Vector2(-26f, 40f), new Vector2(96f, 96f), new Color(1f, 1f, 1f, 0.35f));
+        var clock = Icon(hold, "Clock", SpriteNames.DialRing, Centre, new Vector2(-26f, 40f), new Vector2(96f, 96f), UiPalette.Stamina);
+        clock.type = Image.Type.Filled;
+        clock.fillMethod = Image.FillMethod.Radial360;
+        clock.fillOrigin = (int)Image.Origin360.Top;
+        clock.fillAmount = 0.7f;
+        Label(hold, "Word", "HOLD", "ДЕРЖИ", 30, Centre, new Vector2(0f, -82f), new Vector2(160f, 38f), bold: true, colour: UiPalette.Stamina);
+        overlay.holdIcon = hold.gameObject;
+        hold.gameObject.SetActive(false);
     }
 
     /// <summary>The overlay: hidden, fading in, and on leaving a last look at the hint before it fades out.</summary>

@@ -160,8 +160,22 @@ public class GameManager : ComponentSingleton<GameManager>
         LevelDesigner.Instance?.Inititalization();
     }
 
+    /// <summary>The player's money when the current run was prepared (a respawn carries on the same run).</summary>
+    public int RunStartMoney { get; private set; }
+
+    /// <summary>The best distance before the current run, in whole units (0 before the first run).</summary>
+    public int BestBeforeRun { get; private set; }
+
+    /// <summary>Coins the current run has brought in so far.</summary>
+    public int RunCoins => Math.Max(0, Globals.Instance.coreProfile.money - RunStartMoney);
+
+    /// <summary>True once the current run has gone further than any run before it.</summary>
+    public bool PassedBest => globalCurrentDistance > BestBeforeRun && globalCurrentDistance >= 1f;
+
     private void PreparationPlay()
     {
+        RunStartMoney = Globals.Instance.coreProfile.money;
+        BestBeforeRun = Globals.Instance.coreProfile.maxDistance;
         StartCoroutine(WaitPress());
         if (mainMenu.Exists()) mainMenu.HideMenu();
         Core.Instance?.DialogApp?.CellWindow(WindowControl.TTypeWindow.Gameplay, false);

@@ -15,7 +15,7 @@ public class PuppetControl : ComponentSingleton<PuppetControl>
     }
 
     /// <summary>Longest press, in seconds, that still counts as a tap.</summary>
-    private const float TapTime = 0.2f;
+    public const float TapTime = 0.2f;
 
     public TFoot foot;
     public Transform? mainRoot;
@@ -46,6 +46,9 @@ public class PuppetControl : ComponentSingleton<PuppetControl>
 
     /// <summary>The slope term of the last ground probe (read by tests and the tutorial).</summary>
     public float NormalDir => normalDir;
+
+    /// <summary>How long the current press has lasted, in seconds (0 between presses).</summary>
+    public float PressSeconds => touchTimer;
 
     /// <summary>The last ground probe's hit.</summary>
     public RaycastHit HitFoot => hitFoot;

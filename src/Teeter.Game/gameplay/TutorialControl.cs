@@ -50,7 +50,11 @@ public class TutorialControl : Behaviour
     public AudioSource? skipSound;
 
     // A fresh engine in the same process starts without the last one's controller.
-    static TutorialControl() => Movra.SingletonSlots.Track(static () => Instance = null);
+    static TutorialControl() => Movra.SingletonSlots.Track(static () =>
+    {
+        Instance = null;
+        LastFall = null;
+    });
 
     protected override void Awake() => Instance = this;
 
@@ -140,7 +144,18 @@ public class TutorialControl : Behaviour
     }
 
     /// <summary>The walker fell: the tutorial scene starts over.</summary>
-    public void Death() => StartCoroutine(Desactivation());
+    public void Death()
+    {
+        bool backwards = puppetControl.Exists() && puppetControl.mainRoot.Exists() && puppetControl.mainRoot!.rotation.X < 0f;
+        LastFall = new Fall(typeStage, backwards);
+        StartCoroutine(Desactivation());
+    }
+
+    /// <summary>How the last tutorial walk ended in a fall: in which stage and which way.</summary>
+    public readonly record struct Fall(TypeStage Stage, bool Backwards);
+
+    /// <summary>The last fall in the tutorial, kept over the restart so the new walk can say what went wrong.</summary>
+    public static Fall? LastFall { get; set; }
 
     private IEnumerator Desactivation()
     {

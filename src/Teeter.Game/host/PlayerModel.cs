@@ -1,5 +1,5 @@
 using Movra;
-using Teeter.Game.Extras;
+using Teeter.Game.Settings;
 
 namespace Teeter.Game.Host;
 
@@ -22,9 +22,9 @@ public sealed record PlayerSkill(
 
     // The thresholds were chosen per skill by a small grid on seeds 101–108 (bench: feel --grid); the timing
     // and the noise describe people and stay as they are.
-    public static readonly PlayerSkill Novice = new("novice", 0.300f, 0.060f, 3f, TapAt: 11f, HoldAt: 9f, UprightAt: 2f, LookAhead: 0.15f, TapAgainAt: 6f);
-    public static readonly PlayerSkill Average = new("average", 0.220f, 0.040f, 2f, TapAt: 11f, HoldAt: 3f, UprightAt: 2f, LookAhead: 0.15f, TapAgainAt: 6f);
-    public static readonly PlayerSkill Skilled = new("skilled", 0.160f, 0.025f, 1.5f, TapAt: 11f, HoldAt: 3f, UprightAt: 2f, LookAhead: 0.15f, TapAgainAt: 12f);
+    public static readonly PlayerSkill Novice = new("novice", 0.300f, 0.060f, 3f, TapAt: 5f, HoldAt: 6f, UprightAt: 2f, LookAhead: 0.075f, TapAgainAt: 6f);
+    public static readonly PlayerSkill Average = new("average", 0.220f, 0.040f, 2f, TapAt: 2f, HoldAt: 6f, UprightAt: 2f, LookAhead: 0.075f, TapAgainAt: 6f);
+    public static readonly PlayerSkill Skilled = new("skilled", 0.160f, 0.025f, 1.5f, TapAt: 2f, HoldAt: 6f, UprightAt: 2f, LookAhead: 0.15f, TapAgainAt: 6f);
 
     public static readonly PlayerSkill[] All = { Novice, Average, Skilled };
 
@@ -54,7 +54,6 @@ public sealed class PlayerModel : IInputSource
     private const float EasyTapPace = 0.45f;
 
     private const int Seen = 128;
-    private static readonly bool Trace = Environment.GetEnvironmentVariable("TEETER_MODEL_TRACE") == "1";
 
     private readonly RandomSource _random;
     private readonly Func<float> _speed;
@@ -68,6 +67,7 @@ public sealed class PlayerModel : IInputSource
     private float _misjudge;
     private float _pressEnd = -1f;
     private float _lastPress = -10f;
+    private float _lastRelease = -10f;
     private bool _pressing;
     private bool _holding;
     private float _waitSince = -1f;
@@ -94,6 +94,9 @@ public sealed class PlayerModel : IInputSource
 
     /// <summary>True once the walker fell in a run (the tutorial's falls do not count).</summary>
     public bool Fell { get; private set; }
+
+    /// <summary>True when the fall was backwards.</summary>
+    public bool FellBackwards { get; private set; }
 
     /// <summary>Distance of the run when it was last seen, in metres.</summary>
     public float Distance { get; private set; }
@@ -137,7 +140,6 @@ public sealed class PlayerModel : IInputSource
         }
 
         Look(puppet.mainRoot!);
-        if (Trace) Console.Error.WriteLine($"T {time:F3} lean {_seenLean[(_seenCount - 1) % Seen]:F1} drive {puppet.rotPower:F2} s {puppet.smoothLerpRotation.X:F2} press {_pressing} hold {_holding} st {game.curStamina:F1} live {player.typeState} dist {game.globalCurrentDistance:F2}");
         bool dead = player.typeHealth == PlayerController.THealth.Death;
         if (tutorial is not null)
         {
@@ -148,7 +150,11 @@ public sealed class PlayerModel : IInputSource
         {
             AliveSeconds = (float)time - _liveSince;
             Distance = game.globalCurrentDistance;
-            if (dead) Fell = true;
+            if (dead)
+            {
+                Fell = true;
+                FellBackwards = puppet.mainRoot!.rotation.X < 0f;
+            }
         }
         if (dead)
         {
@@ -183,10 +189,9 @@ public sealed class PlayerModel : IInputSource
 
         if (!SeenLean(out float lean, out float rate)) return;
         float ahead = lean + rate * Skill.LookAhead;
-        if (Trace) Console.Error.WriteLine($"D {time:F3} seen {lean:F1} rate {rate:F1} ahead {ahead:F1} delay {_delay:F3}");
-        // One tap for each forward lean: once he has tapped, he taps again only when the body came back or is
-        // still plainly tipping forward.
-        if (lean < Skill.TapAt - 1f) _armed = true;
+        // One tap for each forward lean: once he has tapped, he taps again only when the body came back, is still
+        // plainly tipping forward, or the gauge's needle has turned red forwards.
+        if (lean < Skill.TapAt - 1f || lean >= Content.LeanGauge.DangerForward) _armed = true;
         if (ahead >= Skill.TapAt && rate > (_armed ? 0f : Skill.TapAgainAt))
         {
             _armed = false;
@@ -196,8 +201,7 @@ public sealed class PlayerModel : IInputSource
         {
             Press(frame, ShortestHold, hold: true);
         }
-        else if (tutorial is not null && tutorial.typeStage == TutorialControl.TypeStage.One && MathF.Abs(lean) < Skill.TapAt
-                 && _now - _lastPress >= EasyTapPace + _delay)
+        else if (tutorial is not null && tutorial.typeStage == TutorialControl.TypeStage.One && _now - _lastPress >= EasyTapPace + _delay)
         {
             Press(frame, Tap(), hold: false);
         }
@@ -214,6 +218,7 @@ public sealed class PlayerModel : IInputSource
             return;
         }
         _pressing = _holding = false;
+        _lastRelease = _now;
         NextAction();
     }
 
@@ -246,6 +251,7 @@ public sealed class PlayerModel : IInputSource
     {
         if (!_pressing) return;
         _pressing = _holding = false;
+        _lastRelease = _now;
         NextAction();
     }
 
@@ -283,8 +289,8 @@ public sealed class PlayerModel : IInputSource
         lean = rate = 0f;
         if (_seenCount == 0) return false;
         float at = _now - _delay;
-        // A person watches what the last press did before judging again.
-        if (watching && at - 0.05f < _lastPress) return false;
+        // A person watches what the last press did before judging again; a tap steps as it is let go.
+        if (watching && at - 0.05f < _lastRelease) return false;
         if (!LeanAt(at, out float then) || !LeanAt(at - 0.05f, out float before)) return false;
         lean = then + _misjudge;
         rate = (then - before) / 0.05f;

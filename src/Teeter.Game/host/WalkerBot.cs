@@ -22,7 +22,7 @@ public sealed class WalkerBot : IInputSource
     public WalkerBot(int seed) => _random = new RandomSource(seed ^ 0x5EED);
 
     /// <summary>How often, per decision, the bot hesitates before a tap (0 never).</summary>
-    public float Hesitation { get; set; } = 0.004f;
+    public float Hesitation { get; set; } = 0.0004f;
 
     public void Fill(InputFrame frame, double time)
     {

@@ -24,7 +24,7 @@ public sealed class PlayerAidsScreenshotsTests : IDisposable
         File.WriteAllLines(script,
         [
             // Two taps, then nothing: the walker tips over, the warning glowing as it nears the limit.
-            "0.3 tap 0.05", "0.9 tap 0.05", "1.7 screenshot " + warning,
+            "0.3 tap 0.05", "0.9 tap 0.05", "2.2 screenshot " + warning,
             "5.5 click WatchFall", "7.5 screenshot " + replay, "9.0 click CloseReplay",
             // R plays again; the new run is paused at once.
             "9.5 key R", "10.3 tap 0.05", "10.8 tap 0.05", "11.3 key Escape", "11.9 screenshot " + pause, "12.2 quit",

@@ -80,7 +80,7 @@ public sealed class SettingsStoreTests : IDisposable
         }));
         store.Open(File, _log);
 
-        store.Change(s => s.GameSpeed = 85);
+        store.Change(s => s.GameSpeed = 100);
         store.SaveInBackground();
         Assert.True(entered.Wait(TimeSpan.FromSeconds(10)), "the background writer never started");
         // The writer is stuck on the disk; the frame goes on changing and handing over the settings.
@@ -175,7 +175,7 @@ public sealed class SettingsStoreTests : IDisposable
         var s = Open().Current;
         Assert.Equal((10, (int?)null, 1280, 800, true), (s.WindowX, s.WindowY, s.WindowWidth, s.WindowHeight, s.Fullscreen));
         Assert.Equal((1f, 0.4f, 1f), (s.MasterVolume, s.MusicVolume, s.EffectsVolume));
-        Assert.Equal((HoldMode.Hold, 100, true, false), (s.HoldMode, s.GameSpeed, s.TipWarning, s.HighContrast));
+        Assert.Equal((HoldMode.Hold, 85, true, false), (s.HoldMode, s.GameSpeed, s.TipWarning, s.HighContrast));
         var line = Assert.Single(_log.Memory.Entries, e => e.Level == LogLevel.Warning);
         foreach (var name in new[] { "window.y", "window.width", "volume.master", "volume.effects", "holdToStraighten", "gameSpeed", "highContrast" })
             Assert.Contains(name, line.Text);

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Movra;
 using Teeter.Engine;
 
@@ -73,6 +74,36 @@ public sealed class PurchaseTests : IDisposable
         Assert.Equal(149, _f.Money);
         Assert.False(_f.Characters[1].buy);
         Assert.Equal(0, _f.Profile.currentIndexCharacter);
+        Assert.Equal("Not enough coins: 1 more needed", Note());
+    }
+
+    private static string? Note()
+    {
+        var toast = EngineObject.FindObjectOfType<Teeter.Game.Screens.Toast>(true);
+        return toast is not null && toast.gameObject.activeSelf ? toast.label!.text : null;
+    }
+
+    [Fact]
+    public void A_press_on_the_refusing_buy_button_or_an_unaffordable_upgrade_says_not_enough_coins()
+    {
+        _f.Money = 100;
+        _f.OpenShop();
+        _f.Click("NextCharacter");
+        Assert.Null(Note());
+        var rect = _f.Shop.buttonBuyCharacter!.GetComponent<RectTransform>()!.GetScreenRect();
+        _f.Pointer.Position = new Vector2(rect.x + rect.width / 2f, rect.y + rect.height / 2f);
+        _f.Pointer.Held = true;
+        _f.Rt.Tick();
+        _f.Pointer.Held = false;
+        _f.Rt.Tick();
+        Assert.Equal("Not enough coins: 50 more needed", Note());
+
+        // The owned first walker's upgrade costs more than a coin-less player has.
+        _f.Money = 0;
+        _f.Click("PreviousCharacter");
+        _f.Shop.staminaMod!.BuyUpgrage();
+        Assert.StartsWith("Not enough coins: ", Note());
+        Assert.Equal(1, _f.Characters[0].humanoid!.staminaCurLevelMod);
     }
 
     [Fact]

@@ -61,7 +61,7 @@ public sealed class TutorialTests : IDisposable
         Assert.Equal(0, Scene);
         Assert.Equal(TutorialControl.TypeStage.One, Tutorial.typeStage);
         Assert.True(Tutorial.animControl!.GetBool("Enable"));
-        Assert.Equal("Tap to take a step", Hint());
+        Assert.Equal("Tap to take a step — walk to the first flag", Hint());
         Assert.Equal(PlayerController.TState.Play, PlayerController.Instance.typeState);
         Assert.Same(Tutorial.puppetControl!.mainRoot, GameManager.Instance.currentCharacter!.transform);
     }
@@ -104,19 +104,54 @@ public sealed class TutorialTests : IDisposable
     }
 
     [Fact]
-    public void Each_stage_has_its_hint_and_the_stamina_bar_shows_while_holding_is_taught()
+    public void Each_stage_says_and_shows_what_to_do_and_the_stamina_bar_shows_while_holding_is_taught()
     {
         Launch();
         var overlay = EngineObject.FindObjectOfType<TutorialOverlay>()!;
-        var hints = new List<string> { Hint() };
+        var seen = new List<(string Hint, string Callout, bool Tap, bool Hold)>();
+        void Look() => seen.Add((Hint(), overlay.callout!.text, overlay.tapIcon!.activeSelf, overlay.holdIcon!.activeSelf));
+        Look();
         foreach (float z in new[] { TutorialControl.StageTwoAt, TutorialControl.StageThreeAt })
         {
             PlaceRoot(z);
             _rt.Tick(40);
-            hints.Add(Hint());
+            Look();
         }
         Assert.InRange(overlay.stamina!.alpha, 0.95f, 1f);
-        Assert.Equal(new[] { "Tap to take a step", "You tip over as time passes — keep tapping", "Hold to straighten up — it costs stamina" }, hints);
+        Assert.Equal(new[]
+        {
+            ("Tap to take a step — walk to the first flag", "", true, false),
+            ("He tips forward over time — tap as he leans forward", "TAP when the needle tips right →", true, false),
+            ("Hold when he leans back — it costs stamina", "HOLD when the needle tips left →", false, true),
+        }, seen);
+        // The callout points at the lean gauge, which follows the walker.
+        Assert.InRange(overlay.calloutGroup!.alpha, 0.9f, 1f);
+        var gaugeAt = overlay.gauge!.GetComponent<RectTransform>()!.anchoredPosition;
+        // (The gauge may have moved on by a frame since.)
+        Assert.InRange(Vector2.Distance(gaugeAt + TutorialOverlay.CalloutOffset, overlay.calloutGroup.GetComponent<RectTransform>()!.anchoredPosition), 0f, 12f);
+    }
+
+    [Theory]
+    [InlineData(TutorialControl.TypeStage.One, 0.45f, "He fell forwards — tap as soon as he leans forward")]
+    [InlineData(TutorialControl.TypeStage.Two, -0.4f, "He fell backwards — tapping too fast tips him back: wait until he leans forward")]
+    [InlineData(TutorialControl.TypeStage.Three, -0.4f, "He fell backwards — hold when he leans back to straighten him")]
+    public void After_a_fall_the_restarted_walk_says_which_way_he_fell_and_what_would_have_saved_him(TutorialControl.TypeStage stage, float tilt, string line)
+    {
+        Launch();
+        if (stage != TutorialControl.TypeStage.One) PlaceRoot(stage == TutorialControl.TypeStage.Two ? TutorialControl.StageTwoAt : TutorialControl.StageThreeAt);
+        _rt.Tick(2);
+        Assert.Equal(stage, Tutorial.typeStage);
+        var root = Tutorial.puppetControl!.mainRoot!;
+        root.rotation = Quaternion.Normalize(new Quaternion(tilt, 0f, 0f, MathF.Sqrt(1f - tilt * tilt)));
+        _rt.Tick(2);
+        Assert.Equal(PlayerController.THealth.Death, PlayerController.Instance.typeHealth);
+        // The walk starts over from stage one, and the new overlay says what went wrong.
+        _rt.Tick(240);
+        Assert.Equal(TutorialControl.TypeStage.One, Tutorial.typeStage);
+        _rt.Tick(30);
+        Assert.Equal(line, EngineObject.FindObjectOfType<TutorialOverlay>()!.FallLineShown);
+        _rt.Tick((int)(TutorialOverlay.FallLineFor * 60f) + 30);
+        Assert.Null(EngineObject.FindObjectOfType<TutorialOverlay>()!.FallLineShown);
     }
 
     [Fact]

@@ -30,7 +30,7 @@ public sealed class PlayerSettings
     public HoldMode HoldMode { get; set; } = HoldMode.Hold;
 
     /// <summary>The pace of the game in percent: one of <see cref="GameSpeeds"/>.</summary>
-    public int GameSpeed { get; set; } = 100;
+    public int GameSpeed { get; set; } = 85;
 
     /// <summary>Tints the screen's edges and sounds a soft tone as the walker nears tipping over.</summary>
     public bool TipWarning { get; set; }

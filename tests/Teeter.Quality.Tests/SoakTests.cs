@@ -26,7 +26,8 @@ public sealed class SoakTests(ITestOutputHelper output)
         var hand = new PlayerInput();
         var director = new SessionDirector(hand, seed: 11);
         var probe = new GameProbe();
-        using var run = new GameRun(data.Path, hand, seed: 11, helper: static rt => new WalkerBot(rt.Random.Range(0, int.MaxValue)));
+        // The bot hesitates more often than its default, so that an hour holds many runs, crashes and result screens.
+        using var run = new GameRun(data.Path, hand, seed: 11, helper: static rt => new WalkerBot(rt.Random.Range(0, int.MaxValue)) { Hesitation = 0.01f });
         var windows = new List<Window>();
         int objects = 0, prints = 0, parts = 0, open = 0, crashes = 0;
         bool wasLive = false;

@@ -3,7 +3,7 @@ namespace Teeter.Game.Content;
 /// <summary>
 /// The far world: rolling hills, a line of mountains against the sky and a few clouds, kept at the same distance
 /// from the camera along the track so the walker never reaches them. Look-only and few: a couple of dozen
-/// shapes in all.
+/// shapes in all, opaque, so the window draws them as a few instanced batches.
 /// </summary>
 public sealed class DistantScenery : Behaviour
 {
@@ -13,7 +13,7 @@ public sealed class DistantScenery : Behaviour
     private static readonly Color HillFar = Color.FromHex("#8CCB73");
     private static readonly Color Mountain = Color.FromHex("#8FA9C4");
     private static readonly Color MountainFar = Color.FromHex("#A9BFD6");
-    private static readonly Color Cloud = new(1f, 1f, 1f, 0.92f);
+    private static readonly Color Cloud = new(1f, 1f, 1f, 1f);
 
     /// <summary>Builds the far world around the track and has it keep pace with <paramref name="camera"/>.</summary>
     public static DistantScenery Build(Transform camera)

@@ -38,19 +38,29 @@ public sealed class LayoutCheckTests : IDisposable
     }
 
     [Fact]
-    public void A_label_made_too_long_is_named_with_its_screen()
+    public void A_label_made_too_long_and_a_control_moved_onto_another_are_named_with_their_screen()
     {
-        var problems = new List<string>();
+        var tooLong = new List<string>();
+        var moved = new List<string>();
         HeadlessTour.Run(1280, 720, SystemLanguage.English, (stop, runtime, frame) =>
         {
             if (stop.Name != "home") return;
             Assert.Empty(LayoutCheck.Check(runtime, stop.Name));
-            var label = UiQuery.FindButton(runtime, "Play")!.transform.Find("Label")!.GetComponent<Text>()!;
+            var play = UiQuery.FindButton(runtime, "Play")!;
+            var label = play.transform.Find("Label")!.GetComponent<Text>()!;
+            var text = label.text;
             label.text = "PLAY THE LONGEST GAME YOU HAVE EVER PLAYED";
             frame();
-            problems.AddRange(LayoutCheck.Check(runtime, stop.Name));
+            tooLong.AddRange(LayoutCheck.Check(runtime, stop.Name));
+            label.text = text;
+            var sprint = UiQuery.FindButton(runtime, "Sprint")!.GetComponent<RectTransform>()!;
+            sprint.anchoredPosition += new Vector2(0f, 70f);
+            frame();
+            moved.AddRange(LayoutCheck.Check(runtime, stop.Name));
         }, stop => stop.Name == "home");
-        Assert.Contains(problems, p => p.StartsWith("home: label '", StringComparison.Ordinal) && p.Contains("/Play/Label'", StringComparison.Ordinal));
+        Assert.Contains(tooLong, p => p.StartsWith("home: label '", StringComparison.Ordinal) && p.Contains("/Play/Label'", StringComparison.Ordinal));
+        Assert.Contains(moved, p => p.StartsWith("home: control '", StringComparison.Ordinal) && p.Contains("/Play'", StringComparison.Ordinal)
+            && p.Contains("/Sprint'", StringComparison.Ordinal));
     }
 
     [Fact]

@@ -162,7 +162,9 @@ public static class RunContent
         cube.transform.SetParent(template.transform, false);
         cube.transform.localScale = new Vector3(0.12f, 0.12f, 0.12f);
         var body = template.AddComponent<Rigidbody>();
-        body.mass = 0.2f;
+        // Heavy enough that the knock's impulse (55.5 up and 55.5 forward) throws it in a short arc, about
+        // 4.6 units a second each way; a light chunk would leave at hundreds of units a second.
+        body.mass = RunTuning.PieceMass;
         template.AddComponent<BoxCollider>().size = new Vector3(0.12f, 0.12f, 0.12f);
         return template;
     }

@@ -19,6 +19,9 @@ public static class RunTuning
     /// </summary>
     public const float ForwardHitPart = 0.5f;
 
+    /// <summary>Mass of the knocked-off piece.</summary>
+    public const float PieceMass = 12f;
+
     public static readonly Color Footprint = new(0.23f, 0.19f, 0.16f, 0.85f);
     public static readonly Color StarOuter = new(1f, 0.84f, 0.2f);
     public static readonly Color StarInner = new(1f, 0.55f, 0.15f);

@@ -58,6 +58,9 @@ public class ContactEffect : Behaviour
         float speed = rig.Exists() ? MathF.Max(rig.velocity.Length(), _velocityBeforeStep.Length()) : 0f;
         float forward = rig.Exists() ? MathF.Max(rig.velocity.Z, _velocityBeforeStep.Z) : 0f;
         Log.Line(gameObject.name + speed.ToString(CultureInfo.InvariantCulture));
+        // Only a falling body strikes: an animated part (a walking foot, a body just stood up again, moved by
+        // the reset in a single jump) touches the ground without hitting it.
+        if (rig.Exists() && rig.isKinematic) return;
         var contact = collision.contactCount > 0 ? collision.GetContact(0).point : transform.position;
         if (speed >= powerHitEffect)
         {

@@ -35,6 +35,8 @@ public sealed class FallRecording
     private Transform[] _parts = [];
     private Vector3[] _positions = [];
     private Quaternion[] _rotations = [];
+    // Scales too: a head that lost its hat in the fall is shrunk from that moment on, not before.
+    private Vector3[] _scales = [];
     private readonly Vector3[] _root = new Vector3[Capacity];
     private readonly float[] _tilt = new float[Capacity];
     private readonly Mark[] _marks = new Mark[Capacity];
@@ -67,6 +69,7 @@ public sealed class FallRecording
         {
             _positions = new Vector3[size];
             _rotations = new Quaternion[size];
+            _scales = new Vector3[size];
         }
         Clear();
     }
@@ -91,6 +94,7 @@ public sealed class FallRecording
             var t = _parts[i];
             _positions[at + i] = t.localPosition;
             _rotations[at + i] = t.localRotation;
+            _scales[at + i] = t.localScale;
         }
         _root[slot] = Root.position;
         _tilt[slot] = tilt;
@@ -137,11 +141,13 @@ public sealed class FallRecording
             {
                 t.localPosition = _positions[sa + i];
                 t.localRotation = _rotations[sa + i];
+                t.localScale = _scales[sa + i];
             }
             else
             {
                 t.localPosition = Vector3.Lerp(_positions[sa + i], _positions[sb + i], f);
                 t.localRotation = Quaternion.Slerp(_rotations[sa + i], _rotations[sb + i], f);
+                t.localScale = f < 0.5f ? _scales[sa + i] : _scales[sb + i];
             }
         }
     }
@@ -156,9 +162,11 @@ public sealed class FallRecording
         {
             _positions = new Vector3[other._positions.Length];
             _rotations = new Quaternion[other._rotations.Length];
+            _scales = new Vector3[other._scales.Length];
         }
         Array.Copy(other._positions, _positions, other._positions.Length);
         Array.Copy(other._rotations, _rotations, other._rotations.Length);
+        Array.Copy(other._scales, _scales, other._scales.Length);
         Array.Copy(other._root, _root, Capacity);
         Array.Copy(other._tilt, _tilt, Capacity);
         Array.Copy(other._marks, _marks, Capacity);

@@ -32,6 +32,7 @@ public sealed class FallReplay : Behaviour
     private readonly List<GameObject> _hiddenObjects = new();
     private Vector3[] _restorePositions = [];
     private Quaternion[] _restoreRotations = [];
+    private Vector3[] _restoreScales = [];
     private Vector3 _cameraPosition;
     private Quaternion _cameraRotation;
     private Transform? _camera;
@@ -156,11 +157,13 @@ public sealed class FallReplay : Behaviour
         {
             _restorePositions = new Vector3[parts.Count];
             _restoreRotations = new Quaternion[parts.Count];
+            _restoreScales = new Vector3[parts.Count];
         }
         for (int i = 0; i < parts.Count; i++)
         {
             _restorePositions[i] = parts[i].localPosition;
             _restoreRotations[i] = parts[i].localRotation;
+            _restoreScales[i] = parts[i].localScale;
         }
     }
 
@@ -172,6 +175,7 @@ public sealed class FallReplay : Behaviour
             if (!parts[i].Exists()) continue;
             parts[i].localPosition = _restorePositions[i];
             parts[i].localRotation = _restoreRotations[i];
+            parts[i].localScale = _restoreScales[i];
         }
     }
 

@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using System.Globalization;
-using Raylib_cs;
 using Teeter.Desktop;
 using Teeter.Desktop.Drawing;
 using Teeter.Desktop.Hosting;
@@ -36,24 +35,16 @@ internal static class GalleryBenchmark
 
         using var runtime = new Runtime(seed: 1) { ScreenWidth = width, ScreenHeight = height };
         RaylibLog.Attach(runtime.Logger);
-        Raylib.SetConfigFlags(0);
-        Raylib.InitWindow(width, height, "Teeter gallery benchmark");
+        var window = MeasuredWindow.Open(width, height, "Teeter gallery benchmark");
         var layers = DrawLayers.Create();
         if (args.Contains("--world-only")) layers.RemoveAll(l => l is not WorldLayer);
         if (args.Contains("--ui-only")) layers.RemoveAll(l => l is WorldLayer);
         try
         {
-            Raylib.SetTargetFPS(0);
             foreach (var layer in layers) layer.Load();
             runtime.RegisterScene(0, () => GalleryScene.Fill(runtime));
             runtime.LoadScene(0);
-            runtime.Render = () =>
-            {
-                int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
-                Raylib.BeginDrawing();
-                foreach (var layer in layers) layer.Draw(runtime, w, h);
-                Raylib.EndDrawing();
-            };
+            runtime.Render = () => window.Draw(layers, runtime);
 
             if (args.Contains("--no-draw")) runtime.Render = null;
             var times = new double[frames];
@@ -76,7 +67,7 @@ internal static class GalleryBenchmark
         finally
         {
             foreach (var layer in layers) layer.Dispose();
-            Raylib.CloseWindow();
+            window.Dispose();
         }
     }
 

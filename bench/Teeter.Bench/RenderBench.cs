@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using System.Globalization;
-using Raylib_cs;
 using Teeter.Desktop.Drawing;
 using Teeter.Desktop.Hosting;
 using Teeter.Engine;
@@ -34,17 +33,14 @@ internal static class RenderBench
             Console.Error.WriteLine(e.Message);
             return 2;
         }
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(0);
-        Raylib.InitWindow(Width, Height, "Teeter render benchmark");
-        Raylib.SetTargetFPS(0);
+        var window = MeasuredWindow.Open(Width, Height, "Teeter render benchmark");
         var kit = new BareKit();
         bool ok = true;
         try
         {
             foreach (var screen in new[] { BenchScreen.Menu, BenchScreen.Run })
             {
-                var (game, bare, scene, teeterDrawn, bytes, allocating) = Time(screen, kit, frames, shots, withEffects: !args.Contains("--no-effects"));
+                var (game, bare, scene, teeterDrawn, bytes, allocating) = Time(window, screen, kit, frames, shots, withEffects: !args.Contains("--no-effects"));
                 double ratio = Median(game) / Median(bare);
                 var inv = CultureInfo.InvariantCulture;
                 Console.WriteLine(string.Format(inv, "{0,-4} game {1:F2} ms (p95 {2:F2}), bare Raylib {3:F2} ms (p95 {4:F2}): ratio {5:F2}  [{6} meshes ({7} drawn by the game), {8} panels in {9} quads, {10} labels in {11} draws]",
@@ -58,7 +54,7 @@ internal static class RenderBench
         finally
         {
             kit.Dispose();
-            Raylib.CloseWindow();
+            window.Dispose();
         }
         Console.WriteLine(ok ? "OK: game frame at most 1.5 × the bare Raylib frame" : "MISSED: a game frame takes more than 1.5 × the bare Raylib frame");
         return ok ? 0 : 1;
@@ -68,7 +64,7 @@ internal static class RenderBench
     /// Alternates one game frame with one bare frame, so both meet the same load on the machine; the bare frame
     /// draws what the game showed a moment before (taken again every second of the run).
     /// </summary>
-    private static Result Time(BenchScreen screen, BareKit kit, int frames, string? shots, bool withEffects)
+    private static Result Time(MeasuredWindow window, BenchScreen screen, BareKit kit, int frames, string? shots, bool withEffects)
     {
         using var game = new BenchGame(screen, hasWindow: true);
         var runtime = game.Runtime;
@@ -76,13 +72,7 @@ internal static class RenderBench
         var layers = DrawLayers.Create();
         foreach (var layer in layers) layer.Load();
         bool shoot = false;
-        game.Session.Draw = _ =>
-        {
-            Raylib.BeginDrawing();
-            foreach (var layer in layers) layer.Draw(runtime, Width, Height);
-            if (shoot) Snap(shots!, "game-" + screen.ToString().ToLowerInvariant());
-            Raylib.EndDrawing();
-        };
+        game.Session.Draw = _ => window.Draw(layers, runtime, shoot ? Picture(shots!, "game", screen) : null);
         try
         {
             runtime.ScreenWidth = Width;
@@ -116,7 +106,7 @@ internal static class RenderBench
             if (shots is not null)
             {
                 bare!.Draw(kit);
-                Snap(shots, "bare-" + screen.ToString().ToLowerInvariant(), afterSwap: true);
+                MeasuredWindow.Save(Picture(shots, "bare", screen));
             }
             if (runtime.ExceptionCount > 0) Console.Error.WriteLine($"{runtime.ExceptionCount} exceptions in the game frames (see the log).");
             int drawn = layers.OfType<WorldLayer>().FirstOrDefault()?.DrawnRenderers ?? 0;
@@ -139,14 +129,8 @@ internal static class RenderBench
 
     private sealed record Result(double[] Game, double[] Bare, BareScene Scene, int Drawn, long Bytes, int AllocatingFrames);
 
-    private static void Snap(string dir, string name, bool afterSwap = false)
-    {
-        if (!afterSwap) Rlgl.DrawRenderBatchActive();
-        Directory.CreateDirectory(dir);
-        var image = Raylib.LoadImageFromScreen();
-        Raylib.ExportImage(image, Path.Combine(Path.GetFullPath(dir), name + ".png"));
-        Raylib.UnloadImage(image);
-    }
+    private static string Picture(string dir, string side, BenchScreen screen) =>
+        Path.Combine(dir, side + "-" + screen.ToString().ToLowerInvariant() + ".png");
 
     private static double Median(double[] times) => Percentile(times, 0.5);
 

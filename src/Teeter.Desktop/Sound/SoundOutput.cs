@@ -96,8 +96,17 @@ internal sealed unsafe class SoundOutput : IAudioOutput, IDisposable
     [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
     private static void LimitFinalMix(void* buffer, uint frames)
     {
-        if (_limiter is { } limiter && buffer is not null)
-            limiter.Process(new Span<float>(buffer, checked((int)frames * DeviceChannels)));
+        if (_limiter is not { } limiter || buffer is null) return;
+        // Called by the device's thread: nothing may escape from here, or the process goes down with it.
+        try
+        {
+            int samples = (int)Math.Min(frames, (uint)(int.MaxValue / DeviceChannels)) * DeviceChannels;
+            limiter.Process(new Span<float>(buffer, samples));
+        }
+        catch (Exception)
+        {
+            _limiter = null;
+        }
     }
 
     /// <summary>After each frame: feeds the music streams and lets go of voices that have ended.</summary>

@@ -118,10 +118,17 @@ public static class Sounds
     ];
 
     /// <summary>
-    /// Starts making every clip on background threads, so they are ready (or nearly) when the sound output asks
-    /// for them. Safe to call more than once; a clip asked for meanwhile waits only for itself.
+    /// Makes every clip on one background thread, the menu music first (it plays from the first frame), then the
+    /// short sounds, then the run music, so they are ready when the sound output asks for them without taking the
+    /// cores the start-up needs. Safe to call more than once; a clip asked for meanwhile waits only for itself.
     /// </summary>
-    public static Task Prewarm() => Task.Run(() => Parallel.ForEach(All, static c => _ = c.Data.Length));
+    public static Task Prewarm() => Task.Run(static () =>
+    {
+        _ = MenuLoop.Data.Length;
+        foreach (var clip in All)
+            if (clip != RunLoop) _ = clip.Data.Length;
+        _ = RunLoop.Data.Length;
+    });
 
     private static AudioClip Make(string name, double seconds, Func<SoundSynth, float[]> samples, bool loop = false) =>
         AudioClip.Create(name, SoundSynth.Frames(seconds), 1, Rate, () => samples(new SoundSynth(seconds, wrap: loop)));

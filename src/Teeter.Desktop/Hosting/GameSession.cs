@@ -60,8 +60,9 @@ internal sealed class GameSession : IDisposable
         Host.Click = name => UiQuery.Click(Runtime, name);
         _lastFrame = options.LastFrame;
 
-        // The generated sounds take a moment to make; start now so the scenes find them ready.
-        _ = Sounds.Prewarm();
+        // The generated sounds take a moment to make; start now so the sound output finds them ready. Without a
+        // window there is no sound device, so nothing ever reads their samples: they are not made at all.
+        if (hasWindow) _ = Sounds.Prewarm();
         GameContent.Register(Runtime);
         if (options.Demo is { } demoSwitch)
         {

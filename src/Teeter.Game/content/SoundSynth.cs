@@ -93,8 +93,8 @@ public sealed class SoundSynth
             }
             // Phases stay in [0, 1): sines of small arguments are quicker and keep their precision in long clips.
             phase += fi / Rate;
-            phase -= Math.Floor(phase);
-            partials.Advance(fi / Rate);
+            if (phase >= 1) phase -= Math.Floor(phase);
+            if (shape == Shape.Bell) partials.Advance(fi / Rate);
             double env = i < attackSamples ? (double)i / attackSamples : (level *= fall);
             if (count - i < releaseSamples) env *= (double)(count - i) / releaseSamples;
             Add(first + i, Wave(shape, phase, ref partials) * amplitude * env);
@@ -176,9 +176,9 @@ public sealed class SoundSynth
         public void Advance(double cycles)
         {
             Phase2 += cycles * 2.756;
-            Phase2 -= Math.Floor(Phase2);
+            if (Phase2 >= 1) Phase2 -= Math.Floor(Phase2);
             Phase5 += cycles * 5.404;
-            Phase5 -= Math.Floor(Phase5);
+            if (Phase5 >= 1) Phase5 -= Math.Floor(Phase5);
         }
 
         public void Step()
@@ -264,8 +264,7 @@ public sealed class SoundSynth
 
         public Harmonics(double x)
         {
-            _s1 = Math.Sin(x);
-            _c1 = Math.Cos(x);
+            (_s1, _c1) = Math.SinCos(x);
             Sine = _s1;
             _c = _c1;
         }

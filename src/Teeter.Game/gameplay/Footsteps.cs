@@ -17,9 +17,6 @@ public sealed class Footsteps : Behaviour
     private int _lastTake = -1;
     private uint _random = 0x2545F491u;
 
-    /// <summary>Steps heard so far (for tests and the summary).</summary>
-    public int Played { get; private set; }
-
     protected override void Awake()
     {
         _left = Voice();
@@ -59,7 +56,6 @@ public sealed class Footsteps : Behaviour
         source!.pitch = 1f + (float)(Next() * 2 - 1) * PitchSpread;
         source.volume = QuietestLevel + (float)Next() * (1f - QuietestLevel);
         source.PlayOneShot(takes[Math.Min(take, takes.Count - 1)]);
-        Played++;
     }
 
     // Its own little generator, so the steps' variety never moves the game's random sequence.

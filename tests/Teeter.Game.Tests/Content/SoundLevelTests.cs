@@ -136,8 +136,10 @@ public sealed class SoundLevelTests
             var c = Measure(music);
             double bass = ShareBelow(c.Data, music.frequency, 70);
             Assert.True(bass < 0.3, $"{music.name}: {bass:P0} under 70 Hz");
-            double quietest = ShortLevels(c.Data, music.frequency).Min();
-            Assert.True(quietest > -45, $"{music.name} drops to {quietest:0} dBFS");
+            // No stretch falls far under the music's usual level (a cut note's silence did, 46 ms after every beat).
+            var levels = ShortLevels(c.Data, music.frequency).ToList();
+            double usual = Median(levels), quietest = levels.Min();
+            Assert.True(quietest > usual - 20, $"{music.name} drops to {quietest:0} dBFS from a usual {usual:0} dBFS");
 
             // The first section against the next one: a different tune and chords, not the same bars again.
             int section = (int)(music.frequency * (music == Sounds.RunLoop ? 8.0 : music.length / 2));

@@ -1,6 +1,7 @@
 using System.Collections;
 using Movra;
 using Teeter.Game.Ads;
+using Teeter.Game.Screens;
 using Teeter.Game.Settings;
 
 /// <summary>
@@ -73,10 +74,18 @@ public sealed class AdmobManager : ComponentSingleton<AdmobManager>
         if (OnlineAllowed() && !_settings.Current.OnlineNoticeShown)
         {
             Log.Line(OnlineNotice(_checkAddress));
+            // On screen only for a game that keeps its settings, so it is told once, not on every start.
+            if (_settings.Path is not null)
+                Toast.Show(runtime, LanguageTxt.UsesRussian(Application.systemLanguage) ? OnlineNoticeShortRussian : OnlineNoticeShort, NoticeSeconds);
             _settings.Change(static s => s.OnlineNoticeShown = true);
         }
         StartCoroutine(CheckInitialization());
     }
+
+    /// <summary>The same, on screen at the first launch, for this long.</summary>
+    public const string OnlineNoticeShort = "For its ads the game checks a web page every 5 s. Turn off in Settings";
+    public const string OnlineNoticeShortRussian = "Для рекламы игра раз в 5 с проверяет сайт. Отключить в Настройках";
+    private const float NoticeSeconds = 7f;
 
     /// <summary>The one line the first launch writes about the check.</summary>
     public static string OnlineNotice(string address) =>

@@ -23,27 +23,29 @@ public sealed class Toast : Behaviour
     public RectTransform? box;
 
     private float _age = float.MaxValue;
+    private float _showTime = ShowTime;
 
-    /// <summary>Shows <paramref name="text"/> on <paramref name="runtime"/>'s screen, making the note the first time.</summary>
-    public static Toast Show(Runtime runtime, string text)
+    /// <summary>Shows <paramref name="text"/> on <paramref name="runtime"/>'s screen (for <paramref name="seconds"/>), making the note the first time.</summary>
+    public static Toast Show(Runtime runtime, string text, float seconds = ShowTime)
     {
         runtime.MakeCurrent();
         var toast = EngineObject.FindObjectOfType<Toast>(true) ?? Build();
-        toast.Say(text);
+        toast.Say(text, seconds);
         return toast;
     }
 
-    public void Say(string text)
+    public void Say(string text, float seconds = ShowTime)
     {
         if (label.Exists()) label.text = text;
         _age = 0f;
+        _showTime = seconds;
         gameObject.SetActive(true);
     }
 
     protected override void Update()
     {
         _age += Time.unscaledDeltaTime;
-        float shown = _age < FadeTime ? _age / FadeTime : _age < FadeTime + ShowTime ? 1f : 1f - (_age - FadeTime - ShowTime) / FadeTime;
+        float shown = _age < FadeTime ? _age / FadeTime : _age < FadeTime + _showTime ? 1f : 1f - (_age - FadeTime - _showTime) / FadeTime;
         shown = Math.Clamp(shown, 0f, 1f);
         if (group.Exists()) group.alpha = shown;
         if (box.Exists()) box.anchoredPosition = new Vector2(0f, Rest - 20f + 20f * shown);
@@ -64,6 +66,10 @@ public sealed class Toast : Behaviour
         toast.box = panel.rectTransform;
         Icon(panel.transform, "Check", SpriteNames.Check, Left, new Vector2(16f, 0f), new Vector2(34f, 34f), UiPalette.Good);
         toast.label = Label(panel.transform, "Text", "", null, 24, Left, new Vector2(62f, 0f), new Vector2(680f, 44f), TextAnchor.MiddleLeft, bold: true);
+        // A longer note shrinks to stay on its one line.
+        toast.label.resizeTextForBestFit = true;
+        toast.label.resizeTextMinSize = 14;
+        toast.label.resizeTextMaxSize = 24;
         return toast;
     }
 }

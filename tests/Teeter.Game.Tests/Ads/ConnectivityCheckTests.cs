@@ -172,6 +172,8 @@ public sealed class ConnectivityCheckTests : IDisposable
     public void The_first_launch_says_in_one_line_what_the_check_requests_and_how_to_switch_it_off()
     {
         using var f = new AdsFixture(_server.Url);
+        var folder = Directory.CreateTempSubdirectory("teeter-notice-");
+        SettingsStore.Of(f.Rt.Runtime).Open(Path.Combine(folder.FullName, SettingsStore.FileName), f.Rt.Runtime.Logger);
         f.Start();
         var line = Assert.Single(f.Log.Entries, static e => e.Text.StartsWith("Online features:", StringComparison.Ordinal)).Text;
         Assert.Contains(_server.Url, line);
@@ -179,7 +181,10 @@ public sealed class ConnectivityCheckTests : IDisposable
         Assert.Contains("Settings", line);
         Assert.DoesNotContain('\n', line);
         Assert.True(SettingsStore.Of(f.Rt.Runtime).Current.OnlineNoticeShown);
+        // And on screen, for a player who never sees the log.
+        Assert.Equal(AdmobManager.OnlineNoticeShort, EngineObject.FindObjectOfType<Teeter.Game.Screens.Toast>(true)!.label!.text);
         f.Ads.Initialization();
         Assert.Single(f.Log.Entries, static e => e.Text.StartsWith("Online features:", StringComparison.Ordinal));
+        folder.Delete(recursive: true);
     }
 }

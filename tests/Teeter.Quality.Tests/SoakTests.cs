@@ -1,3 +1,4 @@
+using Teeter.Game.Content;
 using Teeter.Game.Host;
 using Teeter.Quality.Tests.Support;
 using Xunit.Abstractions;
@@ -20,8 +21,12 @@ public sealed class SoakTests(ITestOutputHelper output)
     private sealed record Window(int Objects, int Footprints, int TrackParts, int Windows, long HeapBytes);
 
     [Fact]
-    public void An_hour_of_play_keeps_objects_windows_and_heap_flat()
+    public async Task An_hour_of_play_keeps_objects_windows_and_heap_flat()
     {
+        // The program makes its sounds in the background at start-up; on a busy machine that can finish well into
+        // the hour and read as growth. Let it finish before the first measure, as it does in a few seconds at home.
+        // The game runs on the thread that made it, so wait first.
+        await Sounds.Prewarm();
         using var data = new TempDirectory();
         var hand = new PlayerInput();
         var director = new SessionDirector(hand, seed: 11);

@@ -18,8 +18,10 @@ public sealed class AudioBus
     /// <summary>How far the music dips under an important effect (dB), and how fast it goes down and comes back.</summary>
     public const float DuckDb = -5f;
 
+    /// <summary>Seconds the music takes to dip under an important effect.</summary>
     public const float DuckAttackSeconds = 0.08f;
 
+    /// <summary>Seconds the music takes to come back once the effect is over.</summary>
     public const float DuckReleaseSeconds = 0.6f;
 
     private readonly AudioSystem _system;

@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Teeter.Engine;
 
 /// <summary>A circle in the x/y plane; a non-uniform scale takes its larger component.</summary>

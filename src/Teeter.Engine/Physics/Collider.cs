@@ -19,10 +19,10 @@ public abstract class Collider : Behaviour
     internal PhysicsWorld? World;
     internal PhysicsBody? Body;
     internal ColliderShape? Shape;
-    private static int s_nextId;
+    private static int _nextId;
 
     /// <summary>A number unique to this collider, for ordering pairs.</summary>
-    internal int PhysicsId { get; } = Interlocked.Increment(ref s_nextId);
+    internal int PhysicsId { get; } = Interlocked.Increment(ref _nextId);
 
     /// <summary>A trigger reports overlaps (OnTriggerEnter/Exit) instead of colliding.</summary>
     public bool isTrigger

@@ -13,9 +13,9 @@ public abstract class Collider2D : Behaviour
 
     internal Physics2DWorld? World;
     internal Rigidbody2D? Body;
-    private static int s_nextId;
+    private static int _nextId;
 
-    internal int PhysicsId { get; } = Interlocked.Increment(ref s_nextId);
+    internal int PhysicsId { get; } = Interlocked.Increment(ref _nextId);
 
     /// <summary>A trigger reports overlaps (OnTriggerEnter2D/Exit2D) instead of colliding.</summary>
     public bool isTrigger

@@ -1,4 +1,3 @@
-using Movra.UI;
 using Teeter.Game.Ads;
 using static Teeter.Game.Content.UiKitFactory;
 

@@ -1,4 +1,3 @@
-using Movra.UI;
 using static Movra.UI.WindowControl;
 using static Teeter.Game.Content.UiKitFactory;
 

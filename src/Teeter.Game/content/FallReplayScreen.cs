@@ -1,4 +1,3 @@
-using Teeter.Game.Content;
 using Teeter.Game.Gameplay;
 using Teeter.Game.Screens;
 using static Teeter.Game.Content.UiKitFactory;

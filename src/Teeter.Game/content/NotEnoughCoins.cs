@@ -1,5 +1,4 @@
 using Movra;
-using Movra.UI;
 using Teeter.Game.Screens;
 
 namespace Teeter.Game.Content;

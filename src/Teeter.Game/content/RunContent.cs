@@ -1,5 +1,3 @@
-using Movra;
-
 namespace Teeter.Game.Content;
 
 /// <summary>

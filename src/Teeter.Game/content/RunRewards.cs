@@ -1,5 +1,3 @@
-using Movra.UI;
-
 namespace Teeter.Game.Content;
 
 /// <summary>

@@ -1,5 +1,3 @@
-using Teeter.Game.Content;
-using Teeter.Game.Gameplay;
 using Teeter.Game.Screens;
 using Teeter.Game.Settings;
 using static Teeter.Game.Content.UiKitFactory;

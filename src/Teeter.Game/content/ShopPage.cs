@@ -1,4 +1,3 @@
-using Movra.UI;
 using static Teeter.Game.Content.UiKitFactory;
 
 namespace Teeter.Game.Content;

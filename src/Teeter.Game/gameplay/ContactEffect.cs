@@ -1,6 +1,4 @@
 using System.Globalization;
-using Movra;
-using Movra.UI;
 using Teeter.Game.Gameplay;
 
 /// <summary>On a body part: a cartoon hit effect, and maybe a knocked-off piece, when the falling body strikes the ground.</summary>

@@ -1,5 +1,4 @@
 using Movra;
-using Movra.UI;
 
 /// <summary>
 /// Moves the walker: short presses step the trailing foot a double stride ahead, long presses straighten the

@@ -1,5 +1,3 @@
-using Movra;
-using Movra.UI;
 /// <summary>Switches a character's rigid bodies between animated (kinematic) and physical (ragdoll).</summary>
 public class RagdollHelper : Behaviour
 {

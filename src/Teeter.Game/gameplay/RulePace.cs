@@ -1,5 +1,3 @@
-using Movra;
-
 /// <summary>
 /// The walk's per-frame rules (eased positions, the body's turn, the camera) are tuned for 30 frames a second.
 /// They are stated against that reference frame and turned into this frame's share of it, so they play the

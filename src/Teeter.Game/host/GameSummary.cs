@@ -1,6 +1,5 @@
 using System.Text.Json;
 using Movra;
-using Movra.UI;
 
 namespace Teeter.Game.Host;
 

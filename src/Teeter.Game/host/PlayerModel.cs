@@ -1,4 +1,3 @@
-using Movra;
 using Teeter.Game.Settings;
 
 namespace Teeter.Game.Host;

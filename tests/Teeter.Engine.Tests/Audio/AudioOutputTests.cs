@@ -1,5 +1,3 @@
-using Teeter.Engine;
-
 namespace Teeter.Engine.Tests.Audio;
 
 public sealed class AudioOutputTests : IDisposable

@@ -1,5 +1,3 @@
-using Teeter.Engine;
-
 namespace Teeter.Engine.Tests.Audio;
 
 /// <summary>The mix bus through a fake output: what the device would be told, frame by frame.</summary>

@@ -1,4 +1,3 @@
-using Teeter.Engine;
 using Teeter.Game.Ads;
 using Teeter.TestSupport;
 

@@ -1,6 +1,5 @@
 using Movra.UI;
 using Teeter.Engine;
-using Teeter.Game.Ads;
 
 namespace Teeter.Game.Tests.Ads;
 

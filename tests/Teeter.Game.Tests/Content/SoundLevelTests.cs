@@ -18,7 +18,7 @@ public sealed class SoundLevelTests
         public double Lufs { get; } = Loudness.LoudestWindow(Data, Clip.channels, Clip.frequency, Loop);
     }
 
-    private static readonly Lazy<List<Measured>> _catalogue = new(() => Sounds.All.AsParallel().AsOrdered().Select(c => Measure(c)).ToList());
+    private static readonly Lazy<List<Measured>> Measurements = new(() => Sounds.All.AsParallel().AsOrdered().Select(c => Measure(c)).ToList());
 
     private static Kind KindOf(AudioClip clip) =>
         clip == Sounds.RunLoop || clip == Sounds.MenuLoop ? Kind.Music
@@ -34,7 +34,7 @@ public sealed class SoundLevelTests
 
     // Every clip as it is, or with one of them made twice as loud (+6 dB).
     private static List<Measured> Catalogue(AudioClip? louder = null) =>
-        _catalogue.Value.Select(m => m.Clip == louder ? Measure(m.Clip, 2f) : m).ToList();
+        Measurements.Value.Select(m => m.Clip == louder ? Measure(m.Clip, 2f) : m).ToList();
 
     private static double Median(IEnumerable<double> values)
     {

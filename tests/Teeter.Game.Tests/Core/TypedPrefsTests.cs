@@ -1,4 +1,3 @@
-using Movra;
 using Movra.SaveAndLoad;
 using Teeter.Engine;
 

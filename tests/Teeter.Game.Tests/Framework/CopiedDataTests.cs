@@ -1,4 +1,3 @@
-using System.Reflection;
 using Teeter.Engine;
 
 namespace Teeter.Game.Tests.Framework;

@@ -1,7 +1,6 @@
 using Teeter.Engine;
 using Teeter.Game.Controls;
 using Teeter.Game.Host;
-using Teeter.Game.Tests.Gameplay;
 
 namespace Teeter.Game.Tests.Gameplay;
 

@@ -1,9 +1,6 @@
-using Movra;
-using Movra.UI;
 using Teeter.Engine;
 using Teeter.Game.Gameplay;
 using Teeter.Game.Host;
-using Teeter.Game.Tests.Gameplay;
 
 namespace Teeter.Game.Tests.Gameplay;
 

@@ -1,4 +1,3 @@
-using Teeter.Engine;
 using Teeter.Game.Host;
 
 namespace Teeter.Game.Tests.Gameplay;

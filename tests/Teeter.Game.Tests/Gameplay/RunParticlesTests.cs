@@ -1,5 +1,4 @@
 using System.Numerics;
-using Movra;
 using Teeter.Engine;
 using Teeter.Game.Gameplay;
 using Teeter.Game.Host;

@@ -2,7 +2,6 @@ using Teeter.Engine;
 using Teeter.Game.Gameplay;
 using Teeter.Game.Host;
 using Teeter.Game.Settings;
-using Teeter.Game.Tests.Gameplay;
 
 namespace Teeter.Game.Tests.Gameplay;
 

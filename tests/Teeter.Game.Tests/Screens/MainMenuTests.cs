@@ -1,6 +1,5 @@
 using Movra;
 using Movra.Profile;
-using Movra.UI;
 using Teeter.Engine;
 using Teeter.Game.Content;
 

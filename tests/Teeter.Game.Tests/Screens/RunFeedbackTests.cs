@@ -1,5 +1,4 @@
 using Movra;
-using Movra.UI;
 using Teeter.Engine;
 using Teeter.Game.Content;
 using Teeter.Game.Host;

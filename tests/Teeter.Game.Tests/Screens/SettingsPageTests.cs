@@ -1,7 +1,6 @@
 using Teeter.Engine;
 using Teeter.Game.Content;
 using Teeter.Game.Controls;
-using Teeter.Game.Gameplay;
 using Teeter.Game.Settings;
 using Teeter.Game.Tests.Gameplay;
 

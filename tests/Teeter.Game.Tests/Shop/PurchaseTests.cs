@@ -1,5 +1,4 @@
 using System.Numerics;
-using Movra;
 using Teeter.Engine;
 
 namespace Teeter.Game.Tests.Shop;

@@ -1,4 +1,3 @@
-using Teeter.Engine;
 using Teeter.Game.Content;
 using Teeter.Game.Tests.CoreServices;
 

@@ -1,5 +1,3 @@
-using Movra;
-
 namespace Teeter.Game.Tests.Shop;
 
 public sealed class UpgradeTests : IDisposable

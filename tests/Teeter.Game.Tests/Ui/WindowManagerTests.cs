@@ -1,4 +1,3 @@
-using Movra;
 using Movra.UI;
 using Teeter.Engine;
 using static Movra.UI.WindowControl;

@@ -17,6 +17,9 @@ public sealed class GameRun : IDisposable
 
     private readonly Func<Runtime, IInputSource>? _helper;
 
+    /// <param name="dataDirectory">The data directory every launch shares.</param>
+    /// <param name="player">The player's input in every launch.</param>
+    /// <param name="seed">The random generator's seed of every launch.</param>
     /// <param name="helper">Makes an input source merged over the player's in each launch (the built-in walker bot).</param>
     public GameRun(string dataDirectory, IInputSource player, int seed, Func<Runtime, IInputSource>? helper = null)
     {

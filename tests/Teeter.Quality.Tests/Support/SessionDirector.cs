@@ -1,4 +1,3 @@
-using Movra;
 using Teeter.Engine;
 using Teeter.Game.Host;
 

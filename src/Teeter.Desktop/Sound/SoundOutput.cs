@@ -181,7 +181,7 @@ internal sealed unsafe class SoundOutput : IAudioOutput, IDisposable
         if (!_ready || !_voices.TryGetValue(voice.Id, out var v)) return;
         if (!v.IsStream)
         {
-            // A one-off sound cannot jump: start it again from the model's place.
+            // A one-off sound cannot jump on the device: it starts over.
             Start(voice);
             return;
         }

@@ -73,9 +73,11 @@ internal static class HudWindow
     {
         var feedback = fill.transform.parent!.gameObject.AddComponent<StaminaFeedback>();
         feedback.fill = fill;
-        var refused = Element(c, "NoStamina", Bottom, new Vector2(0f, 100f), new Vector2(560f, 44f));
+        // Above the bar and above where the game's short notes rest, on a dark strip so it reads over the grass.
+        var refused = Element(c, "NoStamina", Bottom, new Vector2(0f, 178f), new Vector2(600f, 48f));
         var group = refused.gameObject.AddComponent<CanvasGroup>();
         group.alpha = 0f;
+        Panel(refused.transform, "Back", Centre, Vector2.Zero, new Vector2(600f, 48f));
         var label = Label(refused.transform, "Text", "No stamina to straighten — tap instead", "Нет сил выпрямиться — нажимай", 28, Centre, Vector2.Zero,
             new Vector2(560f, 44f), bold: true, colour: LeanGauge.DangerColour);
         label.effect = TextEffect.Outline;

@@ -7,11 +7,11 @@ public static class RunTuning
     public const float PowerHitEffect = 3f;
 
     /// <summary>
-    /// Speed of a falling head that knocks its piece off. Measured in the game scene: a walker that pitches
-    /// forward out of a full-pace walk strikes the ground head first at 2.8–3.8 units a second; one that
-    /// settles back and sits down at 1.7–3.4, the head then barely moving along the track.
+    /// Speed of a falling head that knocks its piece off. Measured in the game scene at the walk's 30-frame pace:
+    /// a walker that pitches forward out of a full-pace walk strikes the ground head first at 2.7–3.5 units a
+    /// second; one that settles back and sits down at 2.1–3.3, the head then barely moving along the track.
     /// </summary>
-    public const float PowerHitPart = 3.2f;
+    public const float PowerHitPart = 3.1f;
 
     /// <summary>
     /// Forward speed (along the track) the head must also strike with: 0.3–1.6 in a forward collapse, under

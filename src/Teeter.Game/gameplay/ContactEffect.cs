@@ -69,7 +69,9 @@ public class ContactEffect : Behaviour
         if (!partTemplate.Exists()) return;
         if (speed >= powerHitPart && forward >= forwardHitPart)
         {
-            transform.localScale = new Vector3(0.1f, 0.1f, 0.1f);
+            // A part held in the body by a joint keeps its size: shrinking it would tear the joint's anchors
+            // apart and throw the whole body about.
+            if (GetComponent<Joint>() is null) transform.localScale = new Vector3(0.1f, 0.1f, 0.1f);
             currentPart = Object.Instantiate(partTemplate, contact, partTemplate.transform.rotation);
             var own = GetComponent<Collider>();
             if (own.Exists()) own.enabled = false;

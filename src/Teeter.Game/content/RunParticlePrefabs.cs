@@ -48,13 +48,13 @@ internal static class RunParticlePrefabs
     // A heavier burst of dust thrown up where a body part lands hard.
     private static void Puff(ParticleSystem p)
     {
-        p.maxParticles = 160;
+        p.maxParticles = 240;
         p.shape = ParticleShape.Soft;
         p.spreadAngle = 70f;
         p.radius = 0.08f;
         p.startLifetime = new ParticleRange(0.7f, 1.2f);
         p.startSpeed = new ParticleRange(1.2f, 2.6f);
-        p.startSize = new ParticleRange(0.2f, 0.34f);
+        p.startSize = new ParticleRange(0.22f, 0.38f);
         p.endSize = 2.4f;
         p.drag = 3f;
         p.gravityModifier = 0.05f;

@@ -19,7 +19,7 @@ public sealed class RunParticles : Behaviour
     public ParticleSystem? confetti;
 
     /// <summary>Particles per burst of each effect.</summary>
-    public int dustBurst = 11, puffBurst = 18, coinBurst = 8, chestBurst = 26, confettiBurst = 150;
+    public int dustBurst = 11, puffBurst = 26, coinBurst = 8, chestBurst = 26, confettiBurst = 150;
 
     /// <summary>Seconds from a step to its foot coming down.</summary>
     public float footDown = 0.12f;

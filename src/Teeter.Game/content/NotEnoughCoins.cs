@@ -25,13 +25,13 @@ public sealed class NotEnoughCoins : Behaviour
 
     protected override void Update()
     {
-        if (!button.Exists() || !shop.Exists() || button!.interactable || !button.gameObject.activeInHierarchy) return;
+        if (!button.Exists() || !shop.Exists() || button.interactable || !button.gameObject.activeInHierarchy) return;
         var input = gameObject.Runtime.Input;
         if (!input.PointerDown) return;
         var rect = button.GetComponent<RectTransform>();
         if (rect is null || !rect.ContainsScreenPoint(input.PointerPosition)) return;
         var rows = CustomCharacterSystem.Instance?.listCharacters;
-        if (rows is null || shop!.currentIndex < 0 || shop.currentIndex >= rows.Count) return;
+        if (rows is null || shop.currentIndex < 0 || shop.currentIndex >= rows.Count) return;
         Say(gameObject.Runtime, rows[shop.currentIndex].cost);
     }
 }

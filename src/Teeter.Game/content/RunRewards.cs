@@ -37,7 +37,7 @@ public sealed class NewBestBanner : Behaviour
         _since += Time.deltaTime;
         float target = Showing ? 1f : 0f;
         if (!group.Exists()) return;
-        group!.alpha += (target - group.alpha) * RulePace.Ease(0.35f);
+        group.alpha += (target - group.alpha) * RulePace.Ease(0.35f);
         // A pop as it comes: a little larger, settling back.
         float pop = Showing && _since < 0.3f ? 1f + 0.35f * (1f - _since / 0.3f) : 1f;
         group.transform.localScale = new Vector3(pop, pop, 1f);
@@ -65,7 +65,7 @@ public sealed class RunRewards : Behaviour
         bool russian = LanguageTxt.UsesRussian(Application.systemLanguage);
         if (title.Exists() && NewBest)
         {
-            title!.text = russian ? "НОВЫЙ РЕКОРД!" : "NEW BEST!";
+            title.text = russian ? "НОВЫЙ РЕКОРД!" : "NEW BEST!";
             title.color = UiPalette.Gold;
         }
         int earned = game.RunCoins;

@@ -35,7 +35,7 @@ public static class SettingsRows
     public static void ShowSwitch(Image? mark, bool on)
     {
         if (!mark.Exists()) return;
-        var c = mark!.color;
+        var c = mark.color;
         float a = on ? 1f : 0f;
         if (c.a != a)
         {
@@ -44,7 +44,7 @@ public static class SettingsRows
         }
         var face = mark.transform.parent is { } p ? p.GetComponent<Image>() : null;
         var want = on ? Chosen : NotChosen;
-        if (face.Exists() && face!.color != want) face.color = want;
+        if (face.Exists() && face.color != want) face.color = want;
     }
 
     public static SettingsControls Build(Transform body)

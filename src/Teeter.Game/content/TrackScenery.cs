@@ -63,13 +63,13 @@ public sealed class TrackScenery : Behaviour
         var game = GameManager.Instance;
         float distance = game is null ? 0f : game.globalCurrentDistance;
         // The shop looks down the track at its own stage: the track's scenery steps aside meanwhile.
-        bool shop = designer!.playerController is { typeState: PlayerController.TState.ShopCharacters };
+        bool shop = designer.playerController is { typeState: PlayerController.TState.ShopCharacters };
         FollowPath(distance);
         Preview(shop);
         Echoes();
         Growing();
         Gate(game);
-        if (path.Exists() && path!.gameObject.activeSelf == shop) path.gameObject.SetActive(!shop);
+        if (path.Exists() && path.gameObject.activeSelf == shop) path.gameObject.SetActive(!shop);
         foreach (var echo in _echoes)
             if (echo.Exists() && echo.activeSelf == shop) echo.SetActive(!shop);
     }
@@ -78,9 +78,9 @@ public sealed class TrackScenery : Behaviour
     private void FollowPath(float distance)
     {
         if (!path.Exists()) return;
-        var origin = designer!.parentEnvironment.Exists() ? designer.parentEnvironment!.position : Vector3.Zero;
+        var origin = designer!.parentEnvironment.Exists() ? designer.parentEnvironment.position : Vector3.Zero;
         float z = MathF.Round(distance);
-        var p = path!.position;
+        var p = path.position;
         if (p.Z != origin.Z + z) path.position = new Vector3(origin.X, origin.Y, origin.Z + z);
     }
 
@@ -92,12 +92,12 @@ public sealed class TrackScenery : Behaviour
             if (part.Exists()) none = false;
         if (none && !_preview.Exists() && designer.firstPart.Exists())
         {
-            var at = designer.parentEnvironment.Exists() ? designer.parentEnvironment!.position : Vector3.Zero;
-            _preview = LookOnly(Object.Instantiate(designer.firstPart!, at, Quaternion.Identity));
+            var at = designer.parentEnvironment.Exists() ? designer.parentEnvironment.position : Vector3.Zero;
+            _preview = LookOnly(Object.Instantiate(designer.firstPart, at, Quaternion.Identity));
             _preview.name = "FirstPartScenery";
         }
         bool show = none && !shop;
-        if (_preview.Exists() && _preview!.activeSelf != show) _preview.SetActive(show);
+        if (_preview.Exists() && _preview.activeSelf != show) _preview.SetActive(show);
     }
 
     // Every new part gets a look-only twin, hidden while the part itself stands; once the part is taken away the
@@ -108,9 +108,9 @@ public sealed class TrackScenery : Behaviour
         foreach (var part in designer!.listPartBuffer)
         {
             if (!part.Exists()) continue;
-            _seen.Add(part!);
-            if (Tracked(part!)) continue;
-            var echo = Hidden(LookOnly(Object.Instantiate(part!, part!.transform.position, part.transform.rotation)));
+            _seen.Add(part);
+            if (Tracked(part)) continue;
+            var echo = Hidden(LookOnly(Object.Instantiate(part, part.transform.position, part.transform.rotation)));
             echo.name = part.name + EchoSuffix;
             _live.Add((part, echo));
             // A part laid ahead comes up out of the grass rather than popping into view (the first one was
@@ -197,7 +197,7 @@ public sealed class TrackScenery : Behaviour
             }
         }
         bool show = at is not null;
-        if (finishGate!.activeSelf != show) finishGate.SetActive(show);
+        if (finishGate.activeSelf != show) finishGate.SetActive(show);
         if (show && finishGate.transform.position.Z != at!.Value) finishGate.transform.position = new Vector3(0f, 0f, at.Value);
     }
 

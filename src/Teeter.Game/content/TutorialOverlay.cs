@@ -80,10 +80,10 @@ internal sealed class TutorialOverlay : Behaviour
 
         FallNote();
         if (calloutGroup.Exists())
-            calloutGroup!.alpha += ((callout.Exists() && callout.text.Length > 0 ? 1f : 0f) - calloutGroup.alpha) * RulePace.Ease(0.3f);
+            calloutGroup.alpha += ((callout.Exists() && callout.text.Length > 0 ? 1f : 0f) - calloutGroup.alpha) * RulePace.Ease(0.3f);
         // The callout sits just left of the gauge, pointing at it, and follows it with the walker.
         if (calloutGroup.Exists() && gauge.Exists())
-            calloutGroup!.GetComponent<RectTransform>()!.anchoredPosition = gauge!.GetComponent<RectTransform>()!.anchoredPosition + CalloutOffset;
+            calloutGroup.GetComponent<RectTransform>()!.anchoredPosition = gauge.GetComponent<RectTransform>()!.anchoredPosition + CalloutOffset;
 
         float target = stage == TutorialControl.TypeStage.Three ? 1f : 0f;
         if (stamina.Exists()) stamina.alpha += (target - stamina.alpha) * 0.15f;

@@ -25,12 +25,12 @@ public sealed class Footsteps : Behaviour
     protected override void OnEnable()
     {
         _puppet = GetComponent<PuppetControl>();
-        if (_puppet.Exists()) _puppet!.onStep += Step;
+        if (_puppet.Exists()) _puppet.onStep += Step;
     }
 
     protected override void OnDisable()
     {
-        if (_puppet.Exists()) _puppet!.onStep -= Step;
+        if (_puppet.Exists()) _puppet.onStep -= Step;
     }
 
     private AudioSource Voice()
@@ -45,14 +45,14 @@ public sealed class Footsteps : Behaviour
     {
         var puppet = _puppet;
         if (!puppet.Exists()) return;
-        var takes = Sounds.Steps(GroundSurface.Of(puppet!.HitFoot));
+        var takes = Sounds.Steps(GroundSurface.Of(puppet.HitFoot));
         // Another take than last time: pick among the others.
         int take = takes.Count < 2 ? 0 : (int)(Next() * (takes.Count - 1));
         if (takes.Count >= 2 && take >= _lastTake && _lastTake >= 0) take++;
         _lastTake = take;
         var source = puppet.foot == PuppetControl.TFoot.leftFoot ? _left : _right;
         if (!source.Exists()) return;
-        source!.pitch = 1f + (float)(Next() * 2 - 1) * PitchSpread;
+        source.pitch = 1f + (float)(Next() * 2 - 1) * PitchSpread;
         source.volume = QuietestLevel + (float)Next() * (1f - QuietestLevel);
         source.PlayOneShot(takes[Math.Min(take, takes.Count - 1)]);
     }

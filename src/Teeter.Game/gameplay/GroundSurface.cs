@@ -11,6 +11,6 @@ public sealed class GroundSurface : Behaviour
         var collider = hit.collider;
         if (!collider.Exists()) return Sounds.Surface.Soft;
         var marked = collider.GetComponent<GroundSurface>();
-        return marked.Exists() ? marked!.surface : Sounds.Surface.Soft;
+        return marked.Exists() ? marked.surface : Sounds.Surface.Soft;
     }
 }

@@ -146,7 +146,7 @@ public class TutorialControl : Behaviour
     /// <summary>The walker fell: the tutorial scene starts over.</summary>
     public void Death()
     {
-        bool backwards = puppetControl.Exists() && puppetControl.mainRoot.Exists() && puppetControl.mainRoot!.rotation.X < 0f;
+        bool backwards = puppetControl.Exists() && puppetControl.mainRoot.Exists() && puppetControl.mainRoot.rotation.X < 0f;
         LastFall = new Fall(typeStage, backwards);
         StartCoroutine(Desactivation());
     }

@@ -132,13 +132,13 @@ public sealed class PlayerModel : IInputSource
         var tutorial = TutorialControl.Instance;
         if (tutorial is null && _sawTutorial && TutorialDoneAt is null) TutorialDoneAt = (float)time;
         if (tutorial is not null) _sawTutorial = true;
-        if (player is null || game is null || !puppet.Exists() || !puppet!.mainRoot.Exists())
+        if (player is null || game is null || !puppet.Exists() || !puppet.mainRoot.Exists())
         {
             Release(frame);
             return;
         }
 
-        Look(puppet.mainRoot!);
+        Look(puppet.mainRoot);
         bool dead = player.typeHealth == PlayerController.THealth.Death;
         if (tutorial is not null)
         {
@@ -152,7 +152,7 @@ public sealed class PlayerModel : IInputSource
             if (dead)
             {
                 Fell = true;
-                FellBackwards = puppet.mainRoot!.rotation.X < 0f;
+                FellBackwards = puppet.mainRoot.rotation.X < 0f;
             }
         }
         if (dead)
@@ -266,9 +266,9 @@ public sealed class PlayerModel : IInputSource
     private static float Bar(GameManager game)
     {
         var hud = Object.FindObjectOfType<GameplayUI>();
-        if (hud is not null && hud.fillStamina.Exists()) return hud.fillStamina!.fillAmount;
+        if (hud is not null && hud.fillStamina.Exists()) return hud.fillStamina.fillAmount;
         var tutorialBar = Object.FindObjectOfType<Content.TutorialOverlay>();
-        if (tutorialBar is not null && tutorialBar.staminaFill.Exists()) return tutorialBar.staminaFill!.fillAmount;
+        if (tutorialBar is not null && tutorialBar.staminaFill.Exists()) return tutorialBar.staminaFill.fillAmount;
         return game.maxStamina > 0f ? game.curStamina / game.maxStamina : 0f;
     }
 

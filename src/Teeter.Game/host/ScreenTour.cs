@@ -288,7 +288,7 @@ public sealed class ScreenTour : IInputSource
         var menu = MainMenu.Instance;
         if (menu is null) return null;
         for (int i = 0; i < menu.listWindow.Count; i++)
-            if (menu.listWindow[i].Exists() && menu.listWindow[i]!.gameObject.activeInHierarchy) return i;
+            if (menu.listWindow[i].Exists() && menu.listWindow[i].gameObject.activeInHierarchy) return i;
         return null;
     }
 

@@ -84,7 +84,7 @@ public class WindowControl : CoreUI
     {
         // A window on its way out takes no more clicks: a quick second click on the button that closed it
         // would otherwise press it again.
-        if (_group.Exists()) _group!.blocksRaycasts = state;
+        if (_group.Exists()) _group.blocksRaycasts = state;
         if (_animControl.Exists())
         {
             if (state)

@@ -22,6 +22,10 @@ public sealed class PreferenceStore : IDisposable
     private int _flushRequests;
     private HashSet<string>? _dropped;
 
+    // Both touched only while holding _gate; a batch holds it from Begin to End, so no other thread sees them move.
+    private int _batchDepth;
+    private bool _batchChanged;
+
     /// <summary>A store that lives in memory only.</summary>
     public PreferenceStore()
         : this(null, new Dictionary<string, PreferenceValue>(StringComparer.Ordinal), new AtomicFileWriter(), null)
@@ -170,6 +174,7 @@ public sealed class PreferenceStore : IDisposable
         lock (_gate)
         {
             if (!_values.Remove(key)) return false;
+            if (HeldForBatch()) return true;
         }
         _file?.Changed();
         return true;
@@ -182,8 +187,53 @@ public sealed class PreferenceStore : IDisposable
         {
             if (_values.Count == 0) return;
             _values.Clear();
+            if (HeldForBatch()) return;
         }
         _file?.Changed();
+    }
+
+    /// <summary>
+    /// Starts a group of changes that reaches the file as one: until the returned scope is disposed, no commit is
+    /// taken, so no commit can hold some of the group's values without the others (a balance lowered without what
+    /// it paid for). Other threads wait for the scope to end before they read or change the store; keep it to a
+    /// few calls on one thread and dispose it exactly once, on the thread that began it. Scopes may nest.
+    /// </summary>
+    public Batch BeginBatch()
+    {
+        Monitor.Enter(_gate);
+        _batchDepth++;
+        return new Batch(this);
+    }
+
+    /// <summary>A group of changes begun by <see cref="BeginBatch"/>; disposing it ends the group.</summary>
+    public readonly struct Batch : IDisposable
+    {
+        private readonly PreferenceStore? _store;
+
+        internal Batch(PreferenceStore store) => _store = store;
+
+        /// <summary>Ends the group; its changes are committed together.</summary>
+        public void Dispose() => _store?.EndBatch();
+    }
+
+    private void EndBatch()
+    {
+        bool changed = false;
+        if (--_batchDepth == 0)
+        {
+            changed = _batchChanged;
+            _batchChanged = false;
+        }
+        Monitor.Exit(_gate);
+        if (changed) _file?.Changed();
+    }
+
+    // Called holding _gate after a change: true when the change belongs to a batch, which tells the file at its end.
+    private bool HeldForBatch()
+    {
+        if (_batchDepth == 0) return false;
+        _batchChanged = true;
+        return true;
     }
 
     /// <summary>Every key, in no particular order.</summary>
@@ -229,6 +279,7 @@ public sealed class PreferenceStore : IDisposable
         {
             if (_values.TryGetValue(key, out var old) && old.SameAs(value)) return;
             _values[key] = value;
+            if (HeldForBatch()) return;
         }
         _file?.Changed();
     }

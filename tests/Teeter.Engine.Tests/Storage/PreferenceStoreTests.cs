@@ -392,6 +392,55 @@ public sealed class PreferenceStoreTests : IDisposable
         Assert.Equal("done", again.GetString("Last"));
     }
 
+    // Keeps what each commit held (money, bought) instead of writing it; the first commit waits for a release.
+    private sealed class StallingRecorder : AtomicFileWriter, IDisposable
+    {
+        public readonly ManualResetEventSlim Entered = new();
+        public readonly ManualResetEventSlim Release = new();
+        public readonly List<(int Money, int Bought)> Commits = [];
+
+        public override void Write(string path, ReadOnlySpan<byte> contents)
+        {
+            var values = PreferenceFile.Parse(contents.ToArray());
+            if (!Entered.IsSet)
+            {
+                Entered.Set();
+                Release.Wait(TimeSpan.FromSeconds(30));
+            }
+            lock (Commits) Commits.Add((values["Money"].Int, values.TryGetValue("Bought", out var b) ? b.Int : -1));
+        }
+
+        public void Dispose()
+        {
+            Entered.Dispose();
+            Release.Dispose();
+        }
+    }
+
+    [Fact]
+    public void A_batch_reaches_the_file_whole_even_when_the_background_writer_wakes_inside_it()
+    {
+        using var recorder = new StallingRecorder();
+        using var store = Open(recorder);
+        store.SetInt("Money", 340);
+        Assert.True(recorder.Entered.Wait(TimeSpan.FromSeconds(10)), "the background writer never started");
+        store.SetInt("Bought", 0);
+
+        using (store.BeginBatch())
+        {
+            store.SetInt("Money", 190);
+            // The writer ends its stalled commit and comes back for the pending change while the batch is open.
+            recorder.Release.Set();
+            Thread.Sleep(200);
+            using (store.BeginBatch()) store.SetInt("Bought", 1);
+        }
+        Assert.True(store.WaitForBackgroundWriter(TimeSpan.FromSeconds(10)));
+
+        Assert.True(store.IsSaved);
+        Assert.DoesNotContain((190, 0), recorder.Commits);
+        Assert.Equal((190, 1), recorder.Commits[^1]);
+    }
+
     private sealed class StoresOnQuit : Behaviour
     {
         protected override void OnApplicationQuit() => PlayerPrefs.SetInt("TutorialPrev", 0);

@@ -127,6 +127,48 @@ public sealed class ProfileTests : IDisposable
         Assert.Equal(new[] { "Load profile", "Load allStep 2001 (x2)" }, _rt.Log.Entries.Select(e => e.ToString()).SkipWhile(t => t != "Load profile"));
     }
 
+    // Keeps every commit instead of writing it.
+    private sealed class RecordingWriter : AtomicFileWriter
+    {
+        public List<Dictionary<string, PreferenceValue>> Commits { get; } = [];
+
+        public override void Write(string path, ReadOnlySpan<byte> contents)
+        {
+            lock (Commits) Commits.Add(PreferenceFile.Parse(contents.ToArray()));
+        }
+    }
+
+    [Theory]
+    [InlineData(false)] // a character
+    [InlineData(true)] // a stat level
+    public void A_purchase_reaches_the_file_in_one_commit_with_the_money_it_cost(bool upgrade)
+    {
+        var writer = new RecordingWriter();
+        // The recording writer never touches the disk, and a missing file opens as an empty store.
+        var store = PreferenceStore.Open(Path.Combine(Path.GetTempPath(), PreferenceStore.FileName + "-" + Guid.NewGuid().ToString("N")), _rt.Runtime.Logger, writer);
+        // Disposed, the store commits every change at once on this thread: a stop between any two commits is a
+        // kill at that moment, so each commit must be a whole save.
+        store.Dispose();
+        _rt.Runtime.SetService(store);
+        var catalogue = Catalogues.WithCharacters(_rt, 3);
+        Profile.money = 340;
+        Globals.Instance.SaveProfile();
+        int before = writer.Commits.Count;
+
+        var row = catalogue.listCharacters[2];
+        if (upgrade) row.humanoid!.wiggleCurLevel += 1;
+        else row.buy = true;
+        Profile.money -= 150;
+        Globals.Instance.SaveProfile();
+
+        var commits = writer.Commits.Skip(before).ToList();
+        var (key, paidFor) = upgrade ? ("Character2/StaminaWiggle", 2) : ("Character2/Buy", 1);
+        Assert.DoesNotContain(commits, c => c["Money"].Int == 190 && c[key].Int != paidFor);
+        var last = Assert.Single(commits);
+        Assert.Equal(190, last["Money"].Int);
+        Assert.Equal(upgrade ? (0, 2) : (1, 1), (last["Character2/Buy"].Int, last["Character2/StaminaWiggle"].Int));
+    }
+
     [Theory]
     [InlineData(6, 99, 0, true)]
     [InlineData(6, -1, 0, true)]

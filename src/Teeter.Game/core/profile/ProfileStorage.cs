@@ -5,6 +5,14 @@ internal static class ProfileStorage
 {
     public static void Save(CoreProfile profile, List<DataCharacter> characters)
     {
+        // One commit for the whole profile: the background writer must never catch the new balance without the
+        // ownership or level it paid for, or a stop at that moment would lose the coins.
+        using (PlayerPrefs.Store.BeginBatch()) Write(profile, characters);
+        Log.Line("Save profile");
+    }
+
+    private static void Write(CoreProfile profile, List<DataCharacter> characters)
+    {
         PlayerPrefs.SetInt(ProfileKeys.MaxDistance, profile.maxDistance);
         PlayerPrefs.SetFloat(ProfileKeys.AllDistance, profile.allDistance);
         PlayerPrefs.SetInt(ProfileKeys.AllStep, profile.allStep);
@@ -25,7 +33,6 @@ internal static class ProfileStorage
             PlayerPrefs.SetInt(ProfileKeys.CharacterStaminaReg(i), humanoid.staminaCurLevelReg);
             PlayerPrefs.SetInt(ProfileKeys.CharacterWiggle(i), humanoid.wiggleCurLevel);
         }
-        Log.Line("Save profile");
     }
 
     public static void Load(CoreProfile profile, List<DataCharacter> characters)

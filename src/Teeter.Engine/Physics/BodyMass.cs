@@ -8,10 +8,12 @@ internal static class BodyMass
 {
     /// <summary>
     /// Puts the centre of mass at the middle of the solid shapes and scales the inertia to the body's mass,
-    /// keeping the transform where it is. True when the centre of mass moved.
+    /// keeping the transform where it is. True when the centre of mass moved; <paramref name="shift"/> is how far
+    /// the body's position moved in the world for it.
     /// </summary>
-    public static bool Update(PhysicsBody pb)
+    public static bool Update(PhysicsBody pb, out Vector3 shift)
     {
+        shift = Vector3.Zero;
         var rb = pb.Component!;
         var body = pb.Body;
         bool moved = false;
@@ -32,7 +34,9 @@ internal static class BodyMass
             var origin = pb.TransformPositionFor(body.Position, orientation);
             pb.CenterOffset = com;
             foreach (var c in pb.Colliders) c.Shape!.Translation = c.Shape.Placement.Position - com;
+            var before = (Vector3)body.Position;
             body.Position = pb.BodyPositionFor(origin, orientation);
+            shift = (Vector3)body.Position - before;
             moved = true;
         }
         if (total <= 0f)

@@ -116,10 +116,18 @@ public abstract class Joint : Behaviour
         _ignoresCollision = false;
     }
 
-    /// <summary>A body's centre of mass moved: the pivot is pinned again where it now is.</summary>
-    internal void RefreshAnchor()
+    /// <summary>
+    /// <paramref name="body"/>'s centre of mass moved by <paramref name="shift"/> (world) while its transform
+    /// stayed: the pivot keeps its place on that body, and on the other body it is left alone. Placing it from
+    /// the transforms instead would pin it wherever they happen to be, and between steps a walker's transforms
+    /// can be far from its bodies (put back at the start while the bodies still lie where it fell): the joint
+    /// would then hold the parts apart by that gap and tear them there at the next fall.
+    /// </summary>
+    internal void ShiftAnchor(PhysicsBody body, Vector3 shift)
     {
-        if (_socket is { IsValid: true } s) s.Initialize(worldAnchor);
+        if (_socket is not { IsValid: true } s) return;
+        if (body == BodyA) s.Anchor1 = (Vector3)s.Anchor1 - shift;
+        else if (body == BodyB) s.Anchor2 = (Vector3)s.Anchor2 - shift;
     }
 
     /// <summary>Adds the angular constraints of this kind of joint, with axes in world space.</summary>

@@ -1,3 +1,4 @@
+using System.Numerics;
 namespace Teeter.Engine;
 
 /// <summary>
@@ -50,9 +51,9 @@ internal sealed class JointRegistry(PhysicsWorld world)
         }
     }
 
-    public void RefreshAnchors(PhysicsBody pb)
+    public void ShiftAnchors(PhysicsBody pb, Vector3 shift)
     {
-        foreach (var j in pb.Joints) j.RefreshAnchor();
+        foreach (var j in pb.Joints) j.ShiftAnchor(pb, shift);
     }
 
     private bool TryBuild(Joint j)

@@ -286,10 +286,10 @@ internal sealed class PhysicsWorld : IDisposable
         pb.PendingForce = pb.PendingTorque = pb.PendingSpin = Vector3.Zero;
     }
 
-    /// <summary>Recomputes centre of mass and inertia; joints are pinned again if the centre moved.</summary>
+    /// <summary>Recomputes centre of mass and inertia; joints keep their pivots on the body if the centre moved.</summary>
     public void UpdateMass(PhysicsBody pb)
     {
-        if (BodyMass.Update(pb)) _joints.RefreshAnchors(pb);
+        if (BodyMass.Update(pb, out var shift)) _joints.ShiftAnchors(pb, shift);
     }
 
     /// <summary>Moves the body to its transform at once (velocity kept).</summary>
@@ -342,10 +342,28 @@ internal sealed class PhysicsWorld : IDisposable
             _stepping = false;
         }
 
+        for (int i = 0; i < _moving.Count; i++) RecoverIfBroken(_moving[i]);
         for (int i = 0; i < _moving.Count; i++) BodySync.WriteBack(_moving[i]);
         Contacts.EndStep(_world);
         Contacts.Dispatch();
     }
+
+    // A body the solver has thrown out of range (not-a-number or infinite pose or speed) would take its
+    // neighbours with it at the next step and stop the simulation. It is a fault: logged, and the body goes back
+    // to where its transform last was, at rest.
+    private static void RecoverIfBroken(PhysicsBody pb)
+    {
+        var body = pb.Body;
+        if (pb.IsKinematic || Finite(body.Position) && Finite(body.Velocity) && Finite(body.AngularVelocity) && Finite(body.Orientation)) return;
+        Log.Error("The physics body of \"" + pb.Transform.gameObject.name + "\" left the simulation's range and was put back at rest");
+        body.Velocity = JVector.Zero;
+        body.AngularVelocity = JVector.Zero;
+        BodySync.Teleport(pb);
+    }
+
+    private static bool Finite(JVector v) => float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z);
+
+    private static bool Finite(JQuaternion q) => float.IsFinite(q.X) && float.IsFinite(q.Y) && float.IsFinite(q.Z) && float.IsFinite(q.W);
 
     private void PrepareMoving(PhysicsBody pb, float dt)
     {

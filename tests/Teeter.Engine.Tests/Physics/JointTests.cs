@@ -70,6 +70,54 @@ public sealed class JointTests : PhysicsFixture
     }
 
     [Fact]
+    public void A_collider_switched_before_the_bodies_follow_their_moved_transforms_keeps_the_joint_whole()
+    {
+        // As a walker put back at the start: the transforms jump, and before the bodies follow them a part
+        // loses its collider and gets it back, moving its centre of mass twice.
+        GameObject root = null!;
+        Rigidbody anchor = null!, rod = null!;
+        Collider rodCollider = null!;
+        Rt.Build(() =>
+        {
+            root = new GameObject("root");
+            var a = new GameObject("anchor");
+            a.transform.SetParent(root.transform, false);
+            a.transform.localPosition = new Vector3(0f, 5f, 0f);
+            a.AddComponent<SphereCollider>().radius = 0.1f;
+            anchor = a.AddComponent<Rigidbody>();
+            anchor.isKinematic = true;
+            var r = new GameObject("rod");
+            r.transform.SetParent(root.transform, false);
+            r.transform.localPosition = new Vector3(0f, 5f, 0f);
+            var c = r.AddComponent<CapsuleCollider>();
+            c.direction = 2;
+            c.radius = 0.1f;
+            c.height = 1f;
+            c.center = new Vector3(0f, 0f, 0.5f);
+            rodCollider = c;
+            rod = r.AddComponent<Rigidbody>();
+            var j = r.AddComponent<CharacterJoint>();
+            j.connectedBody = anchor;
+            j.axis = Vector3.UnitZ;
+            j.swingLimit = 170f;
+        });
+        Steps(10);
+
+        root.transform.position = new Vector3(4f, 0f, 0f);
+        rodCollider.enabled = false;
+        rodCollider.enabled = true;
+        float worst = 0f;
+        for (int i = 0; i < 60; i++)
+        {
+            Steps(1);
+            worst = MathF.Max(worst, Vector3.Distance(rod.transform.position, anchor.transform.position));
+        }
+
+        Assert.True(worst < 0.05f, $"the pivot came {worst:0.00} away from the joined body");
+        Assert.InRange(rod.transform.position.X, 3.9f, 4.1f);
+    }
+
+    [Fact]
     public void Hinge_stops_at_its_limit_with_positive_angles_turning_right_handed_about_the_axis()
     {
         var anchor = Anchor(new Vector3(0f, 5f, 0f));

@@ -21,6 +21,25 @@ public sealed class RigidbodyTests : PhysicsFixture
     }
 
     [Fact]
+    public void A_body_thrown_out_of_range_is_logged_and_put_back_at_rest_while_the_others_go_on()
+    {
+        Ground();
+        var broken = Sphere(new Vector3(0f, 2f, 0f), name: "broken");
+        var other = Sphere(new Vector3(3f, 2f, 0f));
+        Steps(5);
+        var before = broken.transform.position;
+        float otherBefore = other.transform.position.Y;
+
+        broken.velocity = new Vector3(float.NaN, 0f, 0f);
+        Steps(3);
+
+        Assert.Single(Rt.Logger.Memory.Entries, e => e.Level == LogLevel.Error && e.Text.Contains("\"broken\""));
+        Assert.True(float.IsFinite(broken.transform.position.Y) && float.IsFinite(broken.velocity.X));
+        Assert.Equal(before.X, broken.transform.position.X, 3);
+        Assert.True(other.transform.position.Y < otherBefore, "the other body fell on");
+    }
+
+    [Fact]
     public void Force_acts_over_the_next_step()
     {
         var rb = Sphere(new Vector3(0f, 5f, 0f));

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Teeter.Engine;
 using Teeter.Game.Host;
 
@@ -48,6 +49,39 @@ public sealed class HatKnockTests
         for (int seed = 1; seed <= 16; seed++)
             if (KnocksTheHatOff(seed, 180 + seed * 23, flurry: false)) knocked++;
         Assert.InRange(knocked, 4, 12);
+    }
+
+    [Fact]
+    public void A_walker_that_lost_its_hat_falls_whole_after_the_reset()
+    {
+        // The first fall knocks the hat off; back at the start the head gets its collider again while the
+        // bodies still lie where they fell. The next fall must not tear the head away from the body.
+        using var f = new GameSceneFixture();
+        var hand = new Hand(1);
+        f.Rt.Runtime.Input.Source = hand;
+        var head = f.Player.targetPoint!.GetComponent<RagdollHelper>()!.listEffects.Single(e => e.partTemplate.Exists());
+        var chest = head.transform.parent!.parent!;
+        bool knocked = false;
+        for (int fall = 0; fall < 3; fall++)
+        {
+            GameHostHooks.StartRun(new StartRequest(StartMode.Infinity));
+            hand.Walking = true;
+            f.Rt.Tick(203 + fall * 17);
+            hand.Walking = false;
+            for (int i = 0; i < 600 && f.Player.typeHealth == PlayerController.THealth.Life; i++) f.Rt.Tick();
+            Assert.Equal(PlayerController.THealth.Death, f.Player.typeHealth);
+            float apart = 0f;
+            for (int i = 0; i < 150; i++)
+            {
+                f.Rt.Tick();
+                apart = MathF.Max(apart, Vector3.Distance(head.transform.position, chest.position));
+            }
+            Assert.True(apart < 0.6f, $"fall {fall}: the head came {apart:0.00} away from the chest");
+            knocked |= head.CurrentPart.Exists();
+            f.Game.ResetGame();
+            f.Rt.Tick(30);
+        }
+        Assert.True(knocked, "no fall knocked the hat off");
     }
 
     [Fact]

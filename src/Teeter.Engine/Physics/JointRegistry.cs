@@ -1,4 +1,5 @@
 using System.Numerics;
+
 namespace Teeter.Engine;
 
 /// <summary>

@@ -1,5 +1,4 @@
 using System.Text.Json;
-using Raylib_cs;
 using Teeter.Desktop.Hosting;
 using Teeter.Desktop.Tests.Support;
 
@@ -147,16 +146,9 @@ public sealed class ProgramTests : IDisposable
         Assert.Single(run.Stderr.Split('\n'), l => l.Contains("not saved") && l.Contains("not a PNG image"));
         foreach (var path in new[] { early, _dir.File("scripted/late.png") })
         {
-            var image = Raylib.LoadImage(path);
-            try
-            {
-                Assert.Equal((1280, 720), (image.Width, image.Height));
-                Assert.True(DistinctColours(image) > 3, $"{path} is (nearly) one flat colour");
-            }
-            finally
-            {
-                Raylib.UnloadImage(image);
-            }
+            var image = PngImage.Load(path);
+            Assert.Equal((1280, 720), (image.Width, image.Height));
+            Assert.True(DistinctColours(image) > 3, $"{path} is (nearly) one flat colour");
         }
     }
 
@@ -181,13 +173,13 @@ public sealed class ProgramTests : IDisposable
         Assert.Contains("not a file", Screenshot.WhyNotReplace(_dir.File("folder.png")));
     }
 
-    private static int DistinctColours(Image image)
+    private static int DistinctColours(PngImage image)
     {
         var seen = new HashSet<(byte, byte, byte)>();
         for (int y = 0; y < image.Height; y += 24)
             for (int x = 0; x < image.Width; x += 24)
             {
-                var c = Raylib.GetImageColor(image, x, y);
+                var c = image.GetColor(x, y);
                 seen.Add((c.R, c.G, c.B));
             }
         return seen.Count;

@@ -1,8 +1,5 @@
-using Raylib_cs;
 using Teeter.Desktop.Tests.Support;
 using Teeter.TestSupport;
-using Color = Raylib_cs.Color;
-using Image = Raylib_cs.Image;
 using PreferenceStore = Teeter.Engine.PreferenceStore;
 
 namespace Teeter.Desktop.Tests.Ads;
@@ -31,8 +28,8 @@ public sealed class AdScreenshotsTests : IDisposable
         {
             // Under the strip's message it is near white; the sky beside it and below it is blue.
             foreach (int x in new[] { 560, 700, 850 })
-                Assert.True(IsNearWhite(Raylib.GetImageColor(image, x, 41)), $"no banner strip at ({x}, 41): {Raylib.GetImageColor(image, x, 41)}");
-            Assert.False(IsNearWhite(Raylib.GetImageColor(image, 300, 41)));
+                Assert.True(IsNearWhite(image.GetColor(x, 41)), $"no banner strip at ({x}, 41): {image.GetColor(x, 41)}");
+            Assert.False(IsNearWhite(image.GetColor(300, 41)));
         });
     }
 
@@ -53,39 +50,32 @@ public sealed class AdScreenshotsTests : IDisposable
         });
         WithImage(clip, image =>
         {
-            Assert.True(IsDark(Raylib.GetImageColor(image, 20, 360)), "the clip does not cover the screen");
+            Assert.True(IsDark(image.GetColor(20, 360)), "the clip does not cover the screen");
             // Halfway through, the bar is filled on its left and empty on its right.
             Assert.True(CountOrange(image, 190, 660, 560, 686) > 2000, "no progress filled");
             Assert.True(CountOrange(image, 760, 660, 1090, 686) < 50, "the bar is full too early");
         });
     }
 
-    private static void WithImage(string path, Action<Image> check)
+    private static void WithImage(string path, Action<PngImage> check)
     {
         Assert.True(File.Exists(path), path + " was not saved");
-        var image = Raylib.LoadImage(path);
-        try
-        {
-            Assert.Equal((1280, 720), (image.Width, image.Height));
-            check(image);
-        }
-        finally
-        {
-            Raylib.UnloadImage(image);
-        }
+        var image = PngImage.Load(path);
+        Assert.Equal((1280, 720), (image.Width, image.Height));
+        check(image);
     }
 
-    private static bool IsNearWhite(Color c) => c.R > 215 && c.G > 215 && c.B > 225;
+    private static bool IsNearWhite(PngColor c) => c.R > 215 && c.G > 215 && c.B > 225;
 
-    private static bool IsDark(Color c) => c.R < 40 && c.G < 40 && c.B < 50;
+    private static bool IsDark(PngColor c) => c.R < 40 && c.G < 40 && c.B < 50;
 
-    private static int CountOrange(Image image, int x0, int y0, int x1, int y1)
+    private static int CountOrange(PngImage image, int x0, int y0, int x1, int y1)
     {
         int n = 0;
         for (int y = y0; y < y1; y++)
             for (int x = x0; x < x1; x++)
             {
-                var c = Raylib.GetImageColor(image, x, y);
+                var c = image.GetColor(x, y);
                 if (c.R > 200 && c.G is > 90 and < 180 && c.B < 90) n++;
             }
         return n;

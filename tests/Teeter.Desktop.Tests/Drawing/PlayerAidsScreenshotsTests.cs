@@ -1,8 +1,5 @@
-using Raylib_cs;
 using Teeter.Desktop.Tests.Support;
 using Teeter.Game.Settings;
-using Color = Raylib_cs.Color;
-using Image = Raylib_cs.Image;
 
 namespace Teeter.Desktop.Tests.Drawing;
 
@@ -52,43 +49,36 @@ public sealed class PlayerAidsScreenshotsTests : IDisposable
         WithImage(pause, image =>
         {
             Assert.True(Count(image, 470, 300, 810, 380, Orange) > 8000, "no RESUME button");
-            Assert.True(IsDark(Raylib.GetImageColor(image, 420, 560)), "no dark panel under the buttons");
+            Assert.True(IsDark(image.GetColor(420, 560)), "no dark panel under the buttons");
         });
     }
 
-    private static void WithImage(string path, Action<Image> check)
+    private static void WithImage(string path, Action<PngImage> check)
     {
         Assert.True(File.Exists(path), path + " was not saved");
-        var image = Raylib.LoadImage(path);
-        try
-        {
-            Assert.Equal((1280, 720), (image.Width, image.Height));
-            check(image);
-        }
-        finally
-        {
-            Raylib.UnloadImage(image);
-        }
+        var image = PngImage.Load(path);
+        Assert.Equal((1280, 720), (image.Width, image.Height));
+        check(image);
     }
 
-    private static bool Warm(Color c) => c.R > 170 && c.R > c.G + 25 && c.B < 120;
+    private static bool Warm(PngColor c) => c.R > 170 && c.R > c.G + 25 && c.B < 120;
 
-    private static bool Gold(Color c) => c.R > 200 && c.G > 160 && c.B < 90;
+    private static bool Gold(PngColor c) => c.R > 200 && c.G > 160 && c.B < 90;
 
-    private static bool Red(Color c) => c.R > 190 && c.G < 90 && c.B < 90;
+    private static bool Red(PngColor c) => c.R > 190 && c.G < 90 && c.B < 90;
 
-    private static bool Blue(Color c) => c.B > 180 && c.R < 110 && c.G is > 90 and < 170;
+    private static bool Blue(PngColor c) => c.B > 180 && c.R < 110 && c.G is > 90 and < 170;
 
-    private static bool Orange(Color c) => c.R > 200 && c.G is > 90 and < 180 && c.B < 90;
+    private static bool Orange(PngColor c) => c.R > 200 && c.G is > 90 and < 180 && c.B < 90;
 
-    private static bool IsDark(Color c) => c.R < 50 && c.G < 50 && c.B < 70;
+    private static bool IsDark(PngColor c) => c.R < 50 && c.G < 50 && c.B < 70;
 
-    private static int Count(Image image, int x0, int y0, int x1, int y1, Func<Color, bool> match)
+    private static int Count(PngImage image, int x0, int y0, int x1, int y1, Func<PngColor, bool> match)
     {
         int n = 0;
         for (int y = y0; y < y1; y++)
             for (int x = x0; x < x1; x++)
-                if (match(Raylib.GetImageColor(image, x, y))) n++;
+                if (match(image.GetColor(x, y))) n++;
         return n;
     }
 }

@@ -1,7 +1,4 @@
-using Raylib_cs;
 using Teeter.Desktop.Tests.Support;
-using Color = Raylib_cs.Color;
-using Image = Raylib_cs.Image;
 
 namespace Teeter.Desktop.Tests.Drawing;
 
@@ -64,37 +61,30 @@ public sealed class WalkAidsScreenshotsTests : IDisposable
         });
     }
 
-    private static void WithImage(string path, Action<Image> check)
+    private static void WithImage(string path, Action<PngImage> check)
     {
         Assert.True(File.Exists(path), path + " was not saved");
-        var image = Raylib.LoadImage(path);
-        try
-        {
-            Assert.Equal((1280, 720), (image.Width, image.Height));
-            check(image);
-        }
-        finally
-        {
-            Raylib.UnloadImage(image);
-        }
+        var image = PngImage.Load(path);
+        Assert.Equal((1280, 720), (image.Width, image.Height));
+        check(image);
     }
 
-    private static bool Gold(Color c) => c.R > 220 && c.G > 170 && c.B < 110;
+    private static bool Gold(PngColor c) => c.R > 220 && c.G > 170 && c.B < 110;
 
-    private static bool Red(Color c) => c.R > 190 && c.G < 100 && c.B < 100;
+    private static bool Red(PngColor c) => c.R > 190 && c.G < 100 && c.B < 100;
 
-    private static bool White(Color c) => c.R > 235 && c.G > 235 && c.B > 235;
+    private static bool White(PngColor c) => c.R > 235 && c.G > 235 && c.B > 235;
 
-    private static bool Brown(Color c) => c.R is > 110 and < 170 && c.G is > 55 and < 100 && c.B < 40;
+    private static bool Brown(PngColor c) => c.R is > 110 and < 170 && c.G is > 55 and < 100 && c.B < 40;
 
-    private static bool Green(Color c) => c.G > 180 && c.R < 140 && c.B is > 80 and < 150;
+    private static bool Green(PngColor c) => c.G > 180 && c.R < 140 && c.B is > 80 and < 150;
 
-    private static int Count(Image image, int x0, int y0, int x1, int y1, Func<Color, bool> match)
+    private static int Count(PngImage image, int x0, int y0, int x1, int y1, Func<PngColor, bool> match)
     {
         int n = 0;
         for (int y = y0; y < y1; y++)
             for (int x = x0; x < x1; x++)
-                if (match(Raylib.GetImageColor(image, x, y))) n++;
+                if (match(image.GetColor(x, y))) n++;
         return n;
     }
 }

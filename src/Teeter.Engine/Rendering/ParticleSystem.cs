@@ -10,7 +10,7 @@ namespace Teeter.Engine;
 /// allocate nothing, and a full pool skips new particles. Each system draws from its own random numbers, so
 /// particles never change what the game's own generator deals out.
 /// </summary>
-public sealed class ParticleSystem : Behaviour
+public sealed class ParticleSystem : Behaviour, IIndexedMember
 {
     private const float Gravity = 9.81f;
 
@@ -110,7 +110,9 @@ public sealed class ParticleSystem : Behaviour
     public ReadOnlySpan<Particle> particles => _particles.AsSpan(0, _count);
 
     /// <summary>Position in the world's list of enabled systems (−1: not listed).</summary>
-    internal int WorldIndex { get; set; } = -1;
+    private int _worldIndex = -1;
+
+    int IIndexedMember.WorldIndex { get => _worldIndex; set => _worldIndex = value; }
 
     /// <inheritdoc />
     protected override void Awake()

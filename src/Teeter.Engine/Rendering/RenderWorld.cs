@@ -20,43 +20,13 @@ public sealed class RenderWorld
     /// <summary>Enabled particle systems on active objects (in no fixed order).</summary>
     public IReadOnlyList<ParticleSystem> ParticleSystems => _particles;
 
-    internal void Add(Renderer r)
-    {
-        if (r.WorldIndex >= 0) return;
-        r.WorldIndex = _renderers.Count;
-        _renderers.Add(r);
-    }
+    internal void Add(Renderer r) => IndexedSet.Add(_renderers, r);
 
-    internal void Remove(Renderer r)
-    {
-        int i = r.WorldIndex;
-        if (i < 0) return;
-        int last = _renderers.Count - 1;
-        var moved = _renderers[last];
-        _renderers[i] = moved;
-        moved.WorldIndex = i;
-        _renderers.RemoveAt(last);
-        r.WorldIndex = -1;
-    }
+    internal void Remove(Renderer r) => IndexedSet.Remove(_renderers, r);
 
-    internal void Add(ParticleSystem p)
-    {
-        if (p.WorldIndex >= 0) return;
-        p.WorldIndex = _particles.Count;
-        _particles.Add(p);
-    }
+    internal void Add(ParticleSystem p) => IndexedSet.Add(_particles, p);
 
-    internal void Remove(ParticleSystem p)
-    {
-        int i = p.WorldIndex;
-        if (i < 0) return;
-        int last = _particles.Count - 1;
-        var moved = _particles[last];
-        _particles[i] = moved;
-        moved.WorldIndex = i;
-        _particles.RemoveAt(last);
-        p.WorldIndex = -1;
-    }
+    internal void Remove(ParticleSystem p) => IndexedSet.Remove(_particles, p);
 
     internal void Add(Camera c)
     {

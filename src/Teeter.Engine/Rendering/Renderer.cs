@@ -5,7 +5,7 @@ namespace Teeter.Engine;
 /// renderer share it); <see cref="material"/> gives this renderer its own copy on first use, so changing it
 /// leaves the others alone. A renderer without a material draws white.
 /// </summary>
-public abstract class Renderer : Behaviour
+public abstract class Renderer : Behaviour, IIndexedMember
 {
     private Material? _instance;
 
@@ -48,7 +48,9 @@ public abstract class Renderer : Behaviour
     public abstract Bounds localBounds { get; }
 
     /// <summary>Position in the world's list of enabled renderers (−1: not listed).</summary>
-    internal int WorldIndex { get; set; } = -1;
+    private int _worldIndex = -1;
+
+    int IIndexedMember.WorldIndex { get => _worldIndex; set => _worldIndex = value; }
 
     /// <inheritdoc />
     protected sealed override void OnEnable() => RenderingContext.Of(gameObject.Runtime).World.Add(this);

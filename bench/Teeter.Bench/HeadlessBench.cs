@@ -12,7 +12,8 @@ namespace Teeter.Bench;
 /// Beside the steady state it times the first minute of a run (3 600 frames) in fresh processes, where the
 /// program is still being compiled as it goes: the frame loop only, from the first frame of the run.
 /// Options: --frames N (frames per round, default 10 000), --rounds N (default 3), --warmup N (default 1 200),
-/// --types (samples what is allocated, by type), --fresh N (fresh processes for the first minute, default 3).
+/// --types (samples what is allocated, by type), --fresh N (fresh processes for the first minute, default 3; 0 for
+/// none), --screen menu|run (only that one; for profiling).
 /// </summary>
 internal static class HeadlessBench
 {
@@ -58,7 +59,9 @@ internal static class HeadlessBench
         int warmup = BenchArgs.Int(args, "--warmup", 1_200);
         using var sampler = args.Contains("--types") ? new AllocationSampler() : null;
         bool ok = true;
-        foreach (var screen in new[] { BenchScreen.Menu, BenchScreen.Run })
+        var only = BenchArgs.Text(args, "--screen");
+        var screens = only is null ? new[] { BenchScreen.Menu, BenchScreen.Run } : new[] { Enum.Parse<BenchScreen>(only, ignoreCase: true) };
+        foreach (var screen in screens)
         {
             using var game = new BenchGame(screen);
             game.Frames(warmup);
@@ -98,7 +101,7 @@ internal static class HeadlessBench
                 ok = false;
             }
         }
-        var first = FirstMinutes(BenchArgs.Int(args, "--fresh", 3));
+        var first = BenchArgs.Text(args, "--fresh") == "0" ? [] : FirstMinutes(BenchArgs.Int(args, "--fresh", 3));
         if (first.Count > 0)
             Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "run, first 60 s in a fresh process: {0:F0} / {1:F0} / {2:F0} fps (min / median / max of {3})",
                 first[0], first[first.Count / 2], first[^1], first.Count));

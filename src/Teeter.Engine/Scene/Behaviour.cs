@@ -49,16 +49,8 @@ public abstract class Behaviour : Component
 
     private bool TryGetOwner(out GameObject go)
     {
-        try
-        {
-            go = gameObject;
-            return true;
-        }
-        catch (InvalidOperationException)
-        {
-            go = null!;
-            return false;
-        }
+        go = Owner!;
+        return go is not null;
     }
 
     /// <summary>Called once when the behaviour first becomes live (its object active), before any OnEnable.</summary>

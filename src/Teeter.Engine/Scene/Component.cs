@@ -10,6 +10,9 @@ public abstract class Component : EngineObject
 
     internal void Attach(GameObject owner) => _gameObject = owner;
 
+    /// <summary>The object this component is attached to, or null before it is.</summary>
+    internal GameObject? Owner => _gameObject;
+
     /// <summary>The owner's transform.</summary>
     public Transform transform => gameObject.transform;
 

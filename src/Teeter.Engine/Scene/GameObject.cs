@@ -122,13 +122,13 @@ public sealed class GameObject : EngineObject
         component.Attach(this);
         _components.Add(component);
         component.OnAttached();
-        UiSystem.MarkChanged();
+        if (UiSystem.Lays(component)) UiSystem.MarkChanged();
     }
 
     internal void DetachComponent(Component component)
     {
         _components.Remove(component);
-        UiSystem.MarkChanged();
+        if (UiSystem.Lays(component)) UiSystem.MarkChanged();
     }
 
     /// <summary>The first live component of type <typeparamref name="T"/>, or null.</summary>

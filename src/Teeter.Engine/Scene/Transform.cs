@@ -19,6 +19,10 @@ public sealed class Transform : Component
 
     // Set on the transform of an interface element, whose moves change what the pointer hits.
     internal bool InUi { get; set; }
+
+    // Whether the element, or anything below it, took hits when its canvas was last walked: moving one that did
+    // not cannot change what the pointer hits. Unwalked elements are assumed to.
+    internal bool MayTakeHits { get; set; } = true;
     private Matrix4x4 _localToWorld;
     private Quaternion _worldRotation;
 
@@ -56,7 +60,7 @@ public sealed class Transform : Component
         {
             var v = value;
             // Animations write their values every frame; only a real change can move a hit.
-            if (InUi && v != _localPosition) UiSystem.MarkChanged();
+            if (InUi && v != _localPosition) UiSystem.MarkMoved(this);
             _localPosition = v;
             MarkDirty();
         }
@@ -70,7 +74,7 @@ public sealed class Transform : Component
         {
             var v = Quaternion.Normalize(value);
             // Animations write their values every frame; only a real change can move a hit.
-            if (InUi && v != _localRotation) UiSystem.MarkChanged();
+            if (InUi && v != _localRotation) UiSystem.MarkMoved(this);
             _localRotation = v;
             MarkDirty();
         }
@@ -84,7 +88,7 @@ public sealed class Transform : Component
         {
             var v = value;
             // Animations write their values every frame; only a real change can move a hit.
-            if (InUi && v != _localScale) UiSystem.MarkChanged();
+            if (InUi && v != _localScale) UiSystem.MarkMoved(this);
             _localScale = v;
             MarkDirty();
         }

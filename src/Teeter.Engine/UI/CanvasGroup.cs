@@ -18,7 +18,8 @@ public sealed class CanvasGroup : Behaviour
             float a = float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, 1f);
             if (a == _alpha) return;
             _alpha = a;
-            UiSystem.MarkChanged();
+            // What the group blocks is noted leaving its opacity aside, so a fade is a move for the pointer.
+            UiSystem.MarkMoved(this);
         }
     }
 

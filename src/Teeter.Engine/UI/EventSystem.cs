@@ -53,10 +53,10 @@ public sealed class EventSystem : Behaviour
         // A still pointer over an unchanged interface hits what it hit last frame; the walk over every canvas is
         // the costliest part of a frame, so it runs only when something could have changed the answer.
         var hit = _data.pointerCurrentRaycast;
-        if (moved || input.PointerDown || input.PointerUp || _castAt != UiSystem.Changes || ui.HitsFollowTheCamera())
+        if (moved || input.PointerDown || input.PointerUp || _castAt != UiSystem.HitChanges || ui.HitsFollowTheCamera())
         {
             hit = ui.RaycastTop(position);
-            _castAt = UiSystem.Changes;
+            _castAt = UiSystem.HitChanges;
         }
         _data.pointerCurrentRaycast = hit;
         var over = hit.gameObject;

@@ -21,16 +21,16 @@ public sealed class RectTransform : Behaviour
     }
 
     /// <summary>The parent-relative position (0–1 per axis) of the lower-left anchor.</summary>
-    [field: SerializeField] public Vector2 anchorMin { get; set { field = value; UiSystem.MarkChanged(); } } = new(0.5f, 0.5f);
+    [field: SerializeField] public Vector2 anchorMin { get; set { field = value; UiSystem.MarkMoved(this); } } = new(0.5f, 0.5f);
 
     /// <summary>The parent-relative position (0–1 per axis) of the upper-right anchor.</summary>
-    [field: SerializeField] public Vector2 anchorMax { get; set { field = value; UiSystem.MarkChanged(); } } = new(0.5f, 0.5f);
+    [field: SerializeField] public Vector2 anchorMax { get; set { field = value; UiSystem.MarkMoved(this); } } = new(0.5f, 0.5f);
 
     /// <summary>The point (0–1 per axis of the element's own rectangle) it is placed, turned and scaled by.</summary>
-    [field: SerializeField] public Vector2 pivot { get; set { field = value; UiSystem.MarkChanged(); } } = new(0.5f, 0.5f);
+    [field: SerializeField] public Vector2 pivot { get; set { field = value; UiSystem.MarkMoved(this); } } = new(0.5f, 0.5f);
 
     /// <summary>The element's size minus the distance between its anchors, in canvas units.</summary>
-    [field: SerializeField] public Vector2 sizeDelta { get; set { field = value; UiSystem.MarkChanged(); } } = new(100f, 100f);
+    [field: SerializeField] public Vector2 sizeDelta { get; set { field = value; UiSystem.MarkMoved(this); } } = new(100f, 100f);
 
     /// <summary>The pivot's offset from the anchors' reference point: the transform's local x and y.</summary>
     public Vector2 anchoredPosition

@@ -24,15 +24,55 @@ public sealed class UiSystem
     private long _sequence;
 
     /// <summary>
-    /// Counts the changes that can move what the pointer hits or what a canvas draws where: objects switched on
-    /// or off, components added, enabled or disabled, interface elements moved, resized or re-parented, canvas
-    /// groups and canvases changed, the screen resized. The event system ray-casts a still pointer again only
-    /// after this moved. Shared by every runtime of the process: a change in one only costs the others a ray cast.
+    /// Counts the changes that can move what a canvas draws where: objects switched on or off, components added,
+    /// enabled or disabled, interface elements moved, resized or re-parented, canvas groups and canvases changed,
+    /// the screen resized. Overlay canvases are walked again only after this moved. Shared by every runtime of
+    /// the process: a change in one only costs the others a walk.
     /// </summary>
     internal static int Changes { get; private set; }
 
+    /// <summary>
+    /// The part of <see cref="Changes"/> that can move what the pointer hits: everything but moving, resizing or
+    /// fading an element with nothing below it that takes hits (a gauge that follows the walker, a pulsing
+    /// label). The event system ray-casts a still pointer again only after this moved.
+    /// </summary>
+    internal static int HitChanges { get; private set; }
+
     /// <summary>Notes a change that can move hits or drawing (see <see cref="Changes"/>).</summary>
-    internal static void MarkChanged() => Changes++;
+    internal static void MarkChanged()
+    {
+        Changes++;
+        HitChanges++;
+    }
+
+    /// <summary>
+    /// Notes that an element moved, turned, scaled, resized or faded: a change to hits only when something at or
+    /// below it took hits (or could, but for its opacity) when its canvas was last walked.
+    /// </summary>
+    internal static void MarkMoved(Transform element)
+    {
+        Changes++;
+        if (element.MayTakeHits) HitChanges++;
+    }
+
+    /// <summary>True for the parts that the walk over a canvas reads: an element's layout, graphics, canvases, groups.</summary>
+    internal static bool Lays(Component part) =>
+        part is RectTransform or Graphic or Canvas or CanvasGroup or GraphicRaycaster or CanvasScaler;
+
+    /// <summary>True for an object on or below a canvas or an element; switching others on or off changes no interface.</summary>
+    internal static bool InInterface(GameObject go)
+    {
+        for (var t = go.transform; t is not null; t = t.parent)
+            if (t.InUi || t.gameObject.GetComponent<Canvas>() is not null) return true;
+        return false;
+    }
+
+    /// <summary>As <see cref="MarkMoved(Transform)"/> for the element a component sits on; any change before it is attached.</summary>
+    internal static void MarkMoved(Component part)
+    {
+        if (part.Owner is { } owner) MarkMoved(owner.transform);
+        else MarkChanged();
+    }
 
     private static readonly Comparison<Canvas> DrawOrder = static (a, b) =>
     {
@@ -105,7 +145,7 @@ public sealed class UiSystem
         if (!root.isActiveAndEnabled) return;
         if (root.renderMode != RenderMode.ScreenSpaceOverlay || root.IsDestroyed)
         {
-            if (UiGeometry.RootSpace(root, out var space)) Collect(root.gameObject, space, root, 1f, true, false, into, isRoot: true);
+            if (UiGeometry.RootSpace(root, out var space)) _ = Collect(root.gameObject, space, root, 1f, true, false, into, isRoot: true);
             return;
         }
         if (!_cache.TryGetValue(root, out var cached))
@@ -116,15 +156,17 @@ public sealed class UiSystem
         if (cached.Changes != Changes)
         {
             cached.Items.Clear();
-            if (UiGeometry.RootSpace(root, out var space)) Collect(root.gameObject, space, root, 1f, true, false, cached.Items, isRoot: true);
+            if (UiGeometry.RootSpace(root, out var space)) _ = Collect(root.gameObject, space, root, 1f, true, false, cached.Items, isRoot: true);
             cached.Changes = Changes;
         }
         into.AddRange(cached.Items);
     }
 
-    private static void Collect(GameObject go, in UiSpace parent, Canvas root, float alpha, bool blocks, bool raycast, List<UiDrawItem> into, bool isRoot)
+    // Returns whether anything at or below the object could take hits (leaving opacity aside), and notes that on
+    // its transform for MarkMoved.
+    private static bool Collect(GameObject go, in UiSpace parent, Canvas root, float alpha, bool blocks, bool raycast, List<UiDrawItem> into, bool isRoot)
     {
-        if (!go.activeInHierarchy) return;
+        if (!go.activeInHierarchy) return false;
         var space = isRoot ? parent : UiGeometry.Child(go.transform, parent);
         var comps = go.Components;
         Canvas? canvas = null;
@@ -139,9 +181,14 @@ public sealed class UiSystem
                 case CanvasGroup g when g.enabled && group is null: group = g; break;
             }
         }
+        var transform = go.transform;
         if (canvas is not null)
         {
-            if (!canvas.enabled) return;
+            if (!canvas.enabled)
+            {
+                transform.MayTakeHits = false;
+                return false;
+            }
             if (raycaster is not null) raycast = raycaster.isActiveAndEnabled;
         }
         if (group is not null)
@@ -149,14 +196,21 @@ public sealed class UiSystem
             alpha = group.ignoreParentGroups ? group.alpha : alpha * group.alpha;
             blocks = group.ignoreParentGroups ? group.blocksRaycasts : blocks && group.blocksRaycasts;
         }
+        bool takesHits = false;
         for (int i = 0; i < comps.Count; i++)
         {
             if (comps[i] is Graphic g && g.isActiveAndEnabled && !g.IsDestroyed)
-                into.Add(new UiDrawItem(g, space, alpha, raycast && blocks && g.raycastTarget && alpha > InvisibleAlpha, root));
+            {
+                bool target = raycast && blocks && g.raycastTarget;
+                takesHits |= target;
+                into.Add(new UiDrawItem(g, space, alpha, target && alpha > InvisibleAlpha, root));
+            }
         }
-        var children = go.transform.ChildList;
+        var children = transform.ChildList;
         for (int i = 0; i < children.Count; i++)
-            Collect(children[i].gameObject, space, root, alpha, blocks, raycast, into, isRoot: false);
+            takesHits |= Collect(children[i].gameObject, space, root, alpha, blocks, raycast, into, isRoot: false);
+        transform.MayTakeHits = takesHits;
+        return takesHits;
     }
 
     /// <summary>The topmost graphic the pointer hits at a screen point (pixels, origin bottom left), or an empty result.</summary>

@@ -148,7 +148,7 @@ public sealed class PointerEventTests : IDisposable
         Assert.Equal("Window", ui.RaycastTop(new Vector2(640f, 360f)).gameObject!.name);
     }
 
-    public enum Change { Moved, Grown, Shown, FadedIn, RaisedAbove, Scaled, ScreenResized }
+    public enum Change { Moved, Grown, Shown, FadedIn, RaisedAbove, Scaled, ScreenResized, TargetedAndMoved, CanvasTakesHits }
 
     [Theory]
     [InlineData(Change.Moved)]
@@ -158,17 +158,22 @@ public sealed class PointerEventTests : IDisposable
     [InlineData(Change.RaisedAbove)]
     [InlineData(Change.Scaled)]
     [InlineData(Change.ScreenResized)]
+    [InlineData(Change.TargetedAndMoved)]
+    [InlineData(Change.CanvasTakesHits)]
     public void An_element_that_comes_under_a_still_pointer_is_entered_on_the_next_frame(Change change)
     {
         HoverLog log = null!;
         RectTransform target = null!;
         CanvasGroup group = null!;
+        Image image = null!;
+        GraphicRaycaster raycaster = null!;
         _f.Runtime.Build(() =>
         {
             var canvas = _f.Canvas();
+            raycaster = canvas.GetComponent<GraphicRaycaster>()!;
             new GameObject("EventSystem").AddComponent<EventSystem>();
             target = UiFixture.Element("Target", canvas, new Vector2(0.5f, 0.5f), new Vector2(-400f, 0f), Size);
-            target.gameObject.AddComponent<Image>();
+            image = target.gameObject.AddComponent<Image>();
             log = target.gameObject.AddComponent<HoverLog>();
             group = target.gameObject.AddComponent<CanvasGroup>();
             switch (change)
@@ -187,6 +192,12 @@ public sealed class PointerEventTests : IDisposable
                     break;
                 case Change.Scaled: target.transform.localScale = new Vector3(0.1f, 0.1f, 1f); break;
                 case Change.ScreenResized: (_f.Runtime.ScreenWidth, _f.Runtime.ScreenHeight) = (1920, 1080); break;
+                // Moves of an element that takes no hits are not cast for: it must be cast for once it does.
+                case Change.TargetedAndMoved: image.raycastTarget = false; break;
+                case Change.CanvasTakesHits:
+                    target.anchoredPosition = Vector2.Zero;
+                    raycaster.enabled = false;
+                    break;
             }
         });
         // The pointer rests where the target is not (or is covered); frames pass with nothing entered.
@@ -208,6 +219,11 @@ public sealed class PointerEventTests : IDisposable
             case Change.RaisedAbove: target.transform.SetAsLastSibling(); break;
             case Change.Scaled: target.transform.localScale = Vector3.One; break;
             case Change.ScreenResized: (_f.Runtime.ScreenWidth, _f.Runtime.ScreenHeight) = (1280, 720); break;
+            case Change.TargetedAndMoved:
+                image.raycastTarget = true;
+                target.anchoredPosition = Vector2.Zero;
+                break;
+            case Change.CanvasTakesHits: raycaster.enabled = true; break;
         }
         _f.Frame();
         Assert.Equal(new[] { "enter Target" }, log.Events);

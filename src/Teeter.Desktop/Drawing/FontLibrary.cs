@@ -6,9 +6,11 @@ using Teeter.Engine;
 namespace Teeter.Desktop.Drawing;
 
 /// <summary>
-/// The bundled faces, one raylib font object per face and pixel size (loaded when first asked for) so every
-/// size is drawn from its own crisp atlas. Covers Latin (with the Latin-1 letters) and
-/// Cyrillic. Also measures text for the UI's layout.
+/// The bundled faces, one raylib font object per face and pixel size (built when first drawn with) so every
+/// size is drawn from its own crisp atlas. Covers Latin (with the Latin-1 letters) and Cyrillic. Also measures
+/// text for the UI's layout, from the glyphs' advances alone, so a size that is only measured costs no atlas.
+/// Large sizes (titles, signs along the track) hold only the letters drawn with them: a 256-pixel atlas of
+/// every letter would be a 4096×4096 texture, kept in system memory by a software renderer.
 /// </summary>
 internal sealed class FontLibrary : ITextMeasurer, IDisposable
 {
@@ -21,17 +23,41 @@ internal sealed class FontLibrary : ITextMeasurer, IDisposable
     private const int MaxPixelSize = 256;
     internal static readonly int[] Codepoints = BuildCodepoints();
 
-    // Font objects nobody drew or measured with for this many frames are released once there are many.
+    // Space around each glyph in an atlas, so filtering never reaches a neighbour (raylib's own choice).
+    private const int GlyphPadding = 4;
+
+    // From this size up an atlas holds the letters drawn with it; past this many letters it takes them all.
+    internal const int PartialFrom = 40;
+    private const int PartialLetters = 64;
+
+    // Font objects nobody drew with for this many frames are released once there are many.
     private const int KeepFrames = 300;
     private const int SoftLimit = 32;
 
-    private readonly Dictionary<(string File, int Size), Font> _fonts = new();
+    private sealed class Atlas
+    {
+        public Font Font;
+
+        // The letters (slots of Codepoints) the atlas holds; null when it holds them all.
+        public bool[]? Letters;
+        public int LetterCount;
+
+        public bool Holds(ReadOnlySpan<char> text)
+        {
+            if (Letters is null) return true;
+            foreach (var rune in text.EnumerateRunes())
+                if (rune.Value != '\n' && !Letters[GlyphAdvances.SlotOf(rune.Value)]) return false;
+            return true;
+        }
+    }
+
+    private readonly Dictionary<(string File, int Size), Atlas> _fonts = new();
     private readonly Dictionary<(string File, int Size), long> _lastUsed = new();
     private readonly List<(string File, int Size)> _stale = new();
+    private readonly GlyphAdvances _advances = new();
     private long _frame;
     private readonly Logger? _log;
     private readonly HashSet<string> _missing = new();
-    private readonly Dictionary<string, byte[]> _faces = new(StringComparer.Ordinal);
 
     public FontLibrary(Logger? log = null) => _log = log;
 
@@ -44,39 +70,42 @@ internal sealed class FontLibrary : ITextMeasurer, IDisposable
     /// </summary>
     public bool DeferLoads { get; set; }
 
-    /// <summary>The font object for a face at a pixel size (sizes are kept between 1 and 256).</summary>
-    public Font Get(FontAsset face, int pixelSize) => Get(face, pixelSize, out _);
-
-    /// <summary>The font object for a face at a pixel size, and the size it was built for (another one while loads are deferred).</summary>
-    public Font Get(FontAsset face, int pixelSize, out int builtSize)
+    /// <summary>
+    /// The font object to draw <paramref name="text"/> with, in a face at a pixel size (sizes are kept between 1
+    /// and 256), and the size it was built for (another one while loads are deferred).
+    /// </summary>
+    public Font Get(FontAsset face, int pixelSize, ReadOnlySpan<char> text, out int builtSize)
     {
         int size = Math.Clamp(pixelSize, 1, MaxPixelSize);
-        string file = face.name == "Bold" ? BoldFile : RegularFile;
+        string file = FileOf(face);
         var key = (file, size);
-        if (!_fonts.TryGetValue(key, out var font))
+        if (!_fonts.TryGetValue(key, out var atlas) || !atlas.Holds(text))
         {
-            if (DeferLoads && Nearest(file, size) is { } near)
+            if (DeferLoads && Nearest(file, size, text) is { } near)
             {
                 key = near;
+                atlas = _fonts[key];
             }
             else
             {
-                font = Load(file, size);
-                _fonts[key] = font;
+                atlas = Load(file, size, text, atlas);
+                _fonts[key] = atlas;
             }
         }
         _lastUsed[key] = _frame;
         builtSize = key.Item2;
-        return _fonts[key];
+        return atlas.Font;
     }
 
-    private (string, int)? Nearest(string file, int size)
+    private static string FileOf(FontAsset face) => face.name == "Bold" ? BoldFile : RegularFile;
+
+    private (string, int)? Nearest(string file, int size, ReadOnlySpan<char> text)
     {
         (string, int)? best = null;
         int bestGap = int.MaxValue;
-        foreach (var k in _fonts.Keys)
+        foreach (var (k, atlas) in _fonts)
         {
-            if (k.File != file) continue;
+            if (k.File != file || !atlas.Holds(text)) continue;
             int gap = Math.Abs(k.Size - size);
             if (gap < bestGap)
             {
@@ -95,10 +124,9 @@ internal sealed class FontLibrary : ITextMeasurer, IDisposable
         _stale.Clear();
         foreach (var (key, used) in _lastUsed)
             if (_frame - used > KeepFrames) _stale.Add(key);
-        uint defaultId = Raylib.GetFontDefault().Texture.Id;
         foreach (var key in _stale)
         {
-            if (_fonts.Remove(key, out var f) && f.Texture.Id != defaultId) Raylib.UnloadFont(f);
+            if (_fonts.Remove(key, out var atlas)) Unload(atlas.Font);
             _lastUsed.Remove(key);
         }
     }
@@ -106,34 +134,82 @@ internal sealed class FontLibrary : ITextMeasurer, IDisposable
     /// <summary>The bundled font file of a face ("DejaVuSans.ttf"), as raylib reads it.</summary>
     public static byte[] FaceData(string file) => BundledFiles.Read("fonts/" + file);
 
-    private Font Load(string file, int size)
+    // An atlas for a face and size: every letter, or for a large size the letters of the text (and of the atlas
+    // it replaces), with the space and the "?" raylib draws for a letter it lacks.
+    private Atlas Load(string file, int size, ReadOnlySpan<char> text, Atlas? old)
     {
-        if (!_faces.TryGetValue(file, out var data))
+        bool[]? letters = null;
+        int count = Codepoints.Length;
+        if (size >= PartialFrom && (old is null || old.Letters is not null))
         {
-            if (!BundledFiles.Has("fonts/" + file))
+            letters = old?.Letters is { } had ? (bool[])had.Clone() : new bool[Codepoints.Length];
+            letters[GlyphAdvances.SlotOf(' ')] = true;
+            letters[GlyphAdvances.SlotOf('?')] = true;
+            foreach (var rune in text.EnumerateRunes())
+                if (rune.Value != '\n') letters[GlyphAdvances.SlotOf(rune.Value)] = true;
+            count = letters.Count(l => l);
+            if (count > PartialLetters)
             {
-                if (_missing.Add(file)) _log?.Write(LogLevel.Warning, "Font not built into the program, using the built-in font: " + file);
-                return Raylib.GetFontDefault();
+                letters = null;
+                count = Codepoints.Length;
             }
-            data = FaceData(file);
-            _faces[file] = data;
         }
-        var font = Raylib.LoadFontFromMemory(".ttf", data, size, Codepoints, Codepoints.Length);
-        if (font.Texture.Id == 0)
+        var font = Build(file, size, letters, count);
+        if (old is not null) Unload(old.Font);
+        return new Atlas { Font = font, Letters = letters, LetterCount = count };
+    }
+
+    private unsafe Font Build(string file, int size, bool[]? letters, int count)
+    {
+        if (!BundledFiles.Has("fonts/" + file))
+        {
+            if (_missing.Add(file)) _log?.Write(LogLevel.Warning, "Font not built into the program, using the built-in font: " + file);
+            return Raylib.GetFontDefault();
+        }
+        Span<int> points = count <= 256 ? stackalloc int[count] : new int[count];
+        for (int i = 0, n = 0; i < Codepoints.Length; i++)
+            if (letters is null || letters[i]) points[n++] = Codepoints[i];
+        var face = _advances.Face(file);
+        GlyphInfo* glyphs;
+        fixed (byte* data = face)
+        fixed (int* p = points)
+            glyphs = Raylib.LoadFontData(data, face.Length, size, p, count, FontType.Default);
+        if (glyphs is null)
         {
             if (_missing.Add(file)) _log?.Write(LogLevel.Warning, "Font could not be loaded, using the built-in font: " + file);
             return Raylib.GetFontDefault();
         }
+        // The glyphs' pictures are not kept once the atlas is on the GPU.
+        var texture = GlyphAtlas.Upload(glyphs, count, GlyphPadding, out var recs);
+        _advances.Learn(file, size, glyphs, count);
+        for (int i = 0; i < count; i++)
+        {
+            Raylib.UnloadImage(glyphs[i].Image);
+            glyphs[i].Image = default;
+        }
         // Drawn at its own size on whole pixels the atlas maps texel for texel; bilinear only softens scaled text.
-        Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
-        return font;
+        Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
+        return new Font { BaseSize = size, GlyphCount = count, GlyphPadding = GlyphPadding, Texture = texture, Recs = recs, Glyphs = glyphs };
+    }
+
+    private static void Unload(Font font)
+    {
+        if (font.Texture.Id != Raylib.GetFontDefault().Texture.Id) Raylib.UnloadFont(font);
     }
 
     public float MeasureWidth(FontAsset font, int pixelSize, ReadOnlySpan<char> text)
     {
         if (text.IsEmpty) return 0f;
-        var f = Get(font, pixelSize, out int built);
-        return Measure(f, built, text) * pixelSize / built;
+        int size = Math.Clamp(pixelSize, 1, MaxPixelSize);
+        string file = FileOf(font);
+        if (!_missing.Contains(file))
+        {
+            // While loads are deferred, measure as the stand-in font draws.
+            if (DeferLoads && !_fonts.ContainsKey((file, size)) && Nearest(file, size, text) is { } near) size = near.Item2;
+            if (_advances.TryMeasure(file, size, text, out float width)) return width * pixelSize / size;
+            if (_missing.Add(file)) _log?.Write(LogLevel.Warning, "Font could not be loaded, using the built-in font: " + file);
+        }
+        return Measure(Raylib.GetFontDefault(), size, text) * pixelSize / size;
     }
 
     public float LineHeight(FontAsset font, int pixelSize) => pixelSize * 1.2f;
@@ -163,9 +239,7 @@ internal sealed class FontLibrary : ITextMeasurer, IDisposable
 
     public void Dispose()
     {
-        uint defaultId = Raylib.GetFontDefault().Texture.Id;
-        foreach (var f in _fonts.Values)
-            if (f.Texture.Id != defaultId) Raylib.UnloadFont(f);
+        foreach (var atlas in _fonts.Values) Unload(atlas.Font);
         _fonts.Clear();
         _lastUsed.Clear();
     }

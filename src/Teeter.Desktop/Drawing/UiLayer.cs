@@ -241,7 +241,7 @@ internal sealed class UiLayer : IDrawLayer
         if (text.text.Length == 0) return;
         var rect = space.Rect;
         var layout = text.GetLayout(basePpu, rect.size);
-        var font = Fonts.Get(layout.Font, layout.PixelSize, out int built);
+        var font = Fonts.Get(layout.Font, layout.PixelSize, text.text, out int built);
         float scale = space.PixelScale / basePpu;
         float size = layout.PixelSize * scale;
         float rotation = -space.RotationDegrees;

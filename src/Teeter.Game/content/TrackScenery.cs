@@ -1,4 +1,5 @@
 using Movra;
+using Teeter.Game.Gameplay;
 
 namespace Teeter.Game.Content;
 
@@ -53,9 +54,16 @@ public sealed class TrackScenery : Behaviour
     public GameObject? finishGate;
 
     private GameObject? _preview;
-    private readonly List<(GameObject Part, GameObject Echo)> _live = new();
+    private readonly List<(GameObject Part, int Lease, GameObject Echo)> _live = new();
     private readonly Queue<GameObject> _echoes = new();
     private readonly List<GameObject> _seen = new();
+
+    // Look-only twins kept for the next part of the same template: two hidden under the live parts and two left
+    // standing behind are the most one template ever needs at once.
+    private readonly TrackPool _twins = new(static (template, at, rotation) => Twin(template, at, rotation), keep: EchoCount + 2);
+
+    /// <summary>The look-only twins of the parts, on their shelves or in use.</summary>
+    public TrackPool Twins => _twins;
 
     protected override void LateUpdate()
     {
@@ -105,36 +113,58 @@ public sealed class TrackScenery : Behaviour
     private void Echoes()
     {
         _seen.Clear();
-        foreach (var part in designer!.listPartBuffer)
+        var parts = designer!.Parts;
+        foreach (var part in designer.listPartBuffer)
         {
             if (!part.Exists()) continue;
             _seen.Add(part);
-            if (Tracked(part)) continue;
-            var echo = Hidden(LookOnly(Object.Instantiate(part, part.transform.position, part.transform.rotation)));
-            echo.name = part.name + EchoSuffix;
-            _live.Add((part, echo));
+            int lease = parts.LeaseOf(part);
+            if (Tracked(part, lease)) continue;
+            var template = parts.TemplateOf(part);
+            var pos = part.transform.position;
+            var rot = part.transform.rotation;
+            var echo = template is not null ? _twins.Take(template, pos, rot, active: false) : Twin(part, pos, rot);
+            _live.Add((part, lease, echo));
             // A part laid ahead comes up out of the grass rather than popping into view (the first one was
             // already standing as scenery). Only what nothing stands on grows: fences, trees, rocks.
-            if (part.name != designer.firstPart?.name + CloneSuffix && part.name != designer.firstPart?.name) Grow(part.transform);
+            if (!IsFirstPart(part, template)) Grow(part.transform);
         }
         for (int i = _live.Count - 1; i >= 0; i--)
         {
-            var (part, echo) = _live[i];
-            if (part.Exists() && _seen.Contains(part)) continue;
+            var (part, lease, echo) = _live[i];
+            if (part.Exists() && _seen.Contains(part) && parts.LeaseOf(part) == lease) continue;
             _live.RemoveAt(i);
             if (!echo.Exists()) continue;
             // A part taken away by a new run's start leaves nothing behind; one walked past leaves its twin.
             if (designer.listPartBuffer.Count == 0)
             {
-                Object.Destroy(echo);
+                _twins.Return(echo);
                 continue;
             }
             echo.SetActive(true);
             _echoes.Enqueue(echo);
-            while (_echoes.Count > EchoCount) Object.Destroy(_echoes.Dequeue());
+            while (_echoes.Count > EchoCount) _twins.Return(_echoes.Dequeue());
         }
         if (designer.listPartBuffer.Count == 0)
-            while (_echoes.Count > 0) Object.Destroy(_echoes.Dequeue());
+            while (_echoes.Count > 0) _twins.Return(_echoes.Dequeue());
+    }
+
+    // A new look-only twin of a part (or of its template), hidden until the part is walked past.
+    private static GameObject Twin(GameObject original, Vector3 at, Quaternion rotation)
+    {
+        var echo = Hidden(LookOnly(Object.Instantiate(original, at, rotation)));
+        echo.name = original.name + EchoSuffix;
+        return echo;
+    }
+
+    private bool IsFirstPart(GameObject part, GameObject? template)
+    {
+        var first = designer!.firstPart;
+        if (first is null) return false;
+        if (template is not null) return ReferenceEquals(template, first);
+        var name = part.name;
+        return name == first.name
+            || name.Length == first.name.Length + CloneSuffix.Length && name.StartsWith(first.name, StringComparison.Ordinal) && name.EndsWith(CloneSuffix, StringComparison.Ordinal);
     }
 
     /// <summary>How long a new part's fences and trees take to come up, in seconds.</summary>
@@ -153,6 +183,9 @@ public sealed class TrackScenery : Behaviour
             child.gameObject.GetComponentsInChildren(_colliders, true);
             if (_colliders.Count > 0) continue;
             child.localScale = new Vector3(1f, 0.01f, 1f);
+            // A reused part may have been put away while it was still growing: it starts over.
+            for (int g = _growing.Count - 1; g >= 0; g--)
+                if (_growing[g].Group == child) _growing.RemoveAt(g);
             _growing.Add((child, 0f));
         }
     }
@@ -175,10 +208,10 @@ public sealed class TrackScenery : Behaviour
         }
     }
 
-    private bool Tracked(GameObject part)
+    private bool Tracked(GameObject part, int lease)
     {
-        foreach (var (p, _) in _live)
-            if (p == part) return true;
+        foreach (var (p, l, _) in _live)
+            if (p == part && l == lease) return true;
         return false;
     }
 

@@ -1,7 +1,7 @@
 using Teeter.Game.Gameplay;
 
 /// <summary>A chest beside the track: reaching it starts the timing challenge; it opens on a win and shakes on a loss.</summary>
-public class ChestTrigger : Behaviour
+public class ChestTrigger : Behaviour, IRearmable
 {
     public Animator? animControl;
     private bool state;
@@ -37,6 +37,13 @@ public class ChestTrigger : Behaviour
         Log.Line("Fail");
         if (animControl.Exists()) animControl.SetTrigger("Fail");
         Unsubscribe();
+    }
+
+    /// <summary>Not reached yet, and no longer waiting for the challenge's result.</summary>
+    public void Rearm()
+    {
+        Unsubscribe();
+        state = false;
     }
 
     private void Unsubscribe()

@@ -1,4 +1,5 @@
 using Movra;
+using Teeter.Game.Gameplay;
 
 /// <summary>
 /// Lays the track under the walker while a run is live: a fixed first part, then random parts (endless),
@@ -26,9 +27,16 @@ public class LevelDesigner : ComponentSingleton<LevelDesigner>
     public List<GameObject> listPartLevel = new();
     public List<GameObject?> listPartBuffer = new();
     public PlayerController? playerController;
+    private GameObject? spareDistancepart;
     private int modDist = 1;
     private int modLevel = 1;
     private int currentPartLevelCluster;
+
+    /// <summary>
+    /// Where the parts come from and go back to: a part walked past is kept for the next time its template is
+    /// drawn (two of each at most: no more are ever on the track at once).
+    /// </summary>
+    public TrackPool Parts { get; } = new(static (template, at, rotation) => Object.Instantiate(template, at, rotation), keep: 2);
 
     /// <summary>The next ten-unit marker stands at this many tens.</summary>
     public int ModDist => modDist;
@@ -50,14 +58,12 @@ public class LevelDesigner : ComponentSingleton<LevelDesigner>
             AddMarker(exampleMiddle, best / 2);
         }
 
-        if (currentDistancepart.Exists()) Object.Destroy(currentDistancepart);
-        currentDistancepart = null;
+        PutAwaySign();
         // Every run counts its markers from the first ten units, also after a level finished in the very
         // frame that took its last marker away (the count had already moved on then).
         modDist = 1;
         modLevel = 1;
-        foreach (var part in listPartBuffer)
-            if (part.Exists()) Object.Destroy(part);
+        foreach (var part in listPartBuffer) Parts.Return(part);
         listPartBuffer.Clear();
     }
 
@@ -88,16 +94,38 @@ public class LevelDesigner : ComponentSingleton<LevelDesigner>
             if (distance > modDist * PartLength + FinishInLastPart)
             {
                 modDist += 1;
-                Object.Destroy(currentDistancepart);
-                currentDistancepart = null;
+                PutAwaySign();
             }
             return;
         }
         if (!exampleDistance.Exists()) return;
-        currentDistancepart = Object.Instantiate(exampleDistance, new Vector3(0f, 0f, modDist * PartLength), Quaternion.Identity);
+        var at = new Vector3(0f, 0f, modDist * PartLength);
+        if (spareDistancepart.Exists())
+        {
+            // The sign walked past is the next one: moved and written again rather than copied anew.
+            currentDistancepart = spareDistancepart;
+            spareDistancepart = null;
+            currentDistancepart.transform.SetPositionAndRotation(at, Quaternion.Identity);
+            currentDistancepart.SetActive(true);
+        }
+        else
+        {
+            currentDistancepart = Object.Instantiate(exampleDistance, at, Quaternion.Identity);
+        }
         var label = currentDistancepart.GetComponent<PartDistance>();
         if (label.Exists()) label.Initialization(modDist * PartLength);
         if (parentEnvironment.Exists()) currentDistancepart.transform.SetParent(parentEnvironment, true);
+    }
+
+    private void PutAwaySign()
+    {
+        if (currentDistancepart.Exists())
+        {
+            if (spareDistancepart.Exists()) Object.Destroy(spareDistancepart);
+            currentDistancepart.SetActive(false);
+            spareDistancepart = currentDistancepart;
+        }
+        currentDistancepart = null;
     }
 
     private void AddPart(GameManager game)
@@ -133,7 +161,7 @@ public class LevelDesigner : ComponentSingleton<LevelDesigner>
         }
         var origin = parentEnvironment.Exists() ? parentEnvironment.position : Vector3.Zero;
         listPartBuffer.Add(template.Exists()
-            ? Object.Instantiate(template, origin + new Vector3(0f, 0f, k * modLevel * PartLength), Quaternion.Identity)
+            ? Parts.Take(template, origin + new Vector3(0f, 0f, k * modLevel * PartLength), Quaternion.Identity)
             : null);
     }
 
@@ -142,8 +170,7 @@ public class LevelDesigner : ComponentSingleton<LevelDesigner>
         if (game.typeStart == GameManager.TypeStart.Battle) return;
         if (distance >= modLevel * PartLength)
         {
-            var oldest = listPartBuffer[0];
-            if (oldest.Exists()) Object.Destroy(oldest);
+            Parts.Return(listPartBuffer[0]);
             listPartBuffer.RemoveAt(0);
             modLevel += 1;
             if (game.typeStart == GameManager.TypeStart.Level) currentPartLevelCluster += 1;

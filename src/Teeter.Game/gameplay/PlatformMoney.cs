@@ -2,7 +2,7 @@ using System.Collections;
 using Teeter.Game.Gameplay;
 
 /// <summary>A floor plate that pays its coins, one after another, the first time the walker's body touches it.</summary>
-public class PlatformMoney : Behaviour
+public class PlatformMoney : Behaviour, IRearmable
 {
     public MeshRenderer? meshRenderer;
     public Material? activityMat;
@@ -21,6 +21,13 @@ public class PlatformMoney : Behaviour
         if (meshRenderer.Exists() && activityMat is not null) meshRenderer.sharedMaterial = activityMat;
         if (sound.Exists()) sound.Play();
         active = true;
+    }
+
+    /// <summary>Ready to pay again, as a new plate (its material is put back by whoever reuses it).</summary>
+    public void Rearm()
+    {
+        StopAllCoroutines();
+        active = false;
     }
 
     public IEnumerator DelayMoney()

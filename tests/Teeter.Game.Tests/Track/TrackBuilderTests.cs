@@ -62,7 +62,6 @@ public sealed class TrackBuilderTests : IDisposable
         _f.WalkTo(25.1f);
         _f.Rt.Tick();
         _f.Rt.Tick();
-        Assert.False(sign.Exists());
         Assert.Equal(30f, _f.Designer.currentDistancepart!.transform.position.Z);
         Assert.Equal("30m", _f.Designer.currentDistancepart.GetComponentInChildren<Text>()!.text);
         Assert.Single(_f.Copies("Sign"));

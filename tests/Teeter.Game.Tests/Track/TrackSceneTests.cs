@@ -26,7 +26,7 @@ public sealed class TrackSceneTests : IDisposable
         {
             _f.Rt.Tick();
             Assert.True(GameSummary.TrackParts() <= 2, "frame " + frame + " holds " + GameSummary.TrackParts() + " parts");
-            if (frame == 20 * 60) objectsAt20 = _f.Rt.Runtime.ObjectCount;
+            if (frame == 20 * 60) objectsAt20 = LiveObjects();
             foreach (var part in LevelDesigner.Instance.listPartBuffer)
                 if (part.Exists()) usedPlates = Math.Max(usedPlates, part!.GetComponentsInChildren<PlatformMoney>().Count(p => p.Used));
         }
@@ -34,9 +34,13 @@ public sealed class TrackSceneTests : IDisposable
         Assert.True(usedPlates > 0);
         Assert.True(Globals.Instance.coreProfile.indexTarget > 0);
         Assert.True(Globals.Instance.coreProfile.money > 0);
-        Assert.InRange(_f.Rt.Runtime.ObjectCount, objectsAt20 * 0.9, objectsAt20 * 1.1);
+        Assert.InRange(LiveObjects(), objectsAt20 * 0.9, objectsAt20 * 1.1);
         Assert.Equal(0, _f.Rt.Log.ErrorCount);
     }
+
+    // Parts and twins kept for reuse fill their shelves as the walk goes on; only the rest must stay steady.
+    private int LiveObjects() =>
+        _f.Rt.Runtime.ObjectCount - LevelDesigner.Instance.Parts.ShelvedObjects - EngineObject.FindObjectOfType<TrackScenery>()!.Twins.ShelvedObjects;
 
     [Theory]
     [InlineData(1)]

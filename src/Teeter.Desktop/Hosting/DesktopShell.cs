@@ -37,20 +37,23 @@ internal sealed class DesktopShell
 
     private SettingsStore Settings => SettingsStore.Of(Runtime);
 
-    /// <summary>The window size to open with: the command line's, else the last one used.</summary>
-    public (int Width, int Height) StartSize()
+    /// <summary>
+    /// Where and how the window opens, from the command line and the last settings; read before the window exists,
+    /// so the first scene can be built meanwhile without the settings being read under it.
+    /// </summary>
+    public WindowPlan PlanWindow()
     {
         var s = Settings.Current;
-        if (_options.SizeGiven || _options.Fullscreen) return (_options.Width, _options.Height);
-        return (Math.Max(WindowSize.MinimumWidth, s.WindowWidth), Math.Max(WindowSize.MinimumHeight, s.WindowHeight));
+        bool fullscreen = _options.Fullscreen || s.Fullscreen && !_options.SizeGiven;
+        (int X, int Y)? place = !_options.SizeGiven && s.WindowX is { } x && s.WindowY is { } y ? (x, y) : null;
+        if (_options.SizeGiven || _options.Fullscreen) return new WindowPlan(_options.Width, _options.Height, place, fullscreen);
+        return new WindowPlan(Math.Max(WindowSize.MinimumWidth, s.WindowWidth), Math.Max(WindowSize.MinimumHeight, s.WindowHeight), place, fullscreen);
     }
 
-    /// <summary>After the window opened: back to its last place (when that is still on a monitor) and mode.</summary>
-    public void RestoreWindow()
+    /// <summary>After the window opened: back to its last place, when that is still on a monitor.</summary>
+    public static void PlaceWindow(WindowPlan plan)
     {
-        var s = Settings.Current;
-        if (!_options.SizeGiven && s.WindowX is { } x && s.WindowY is { } y && OnSomeMonitor(x, y)) Raylib.SetWindowPosition(x, y);
-        if (_options.Fullscreen || s.Fullscreen && !_options.SizeGiven) Runtime.FullScreen = true;
+        if (plan.Place is { } p && OnSomeMonitor(p.X, p.Y)) Raylib.SetWindowPosition(p.X, p.Y);
     }
 
     private static bool OnSomeMonitor(int x, int y)
@@ -129,3 +132,6 @@ internal sealed class DesktopShell
         Settings.SaveIfDirty();
     }
 }
+
+/// <summary>The window's opening size, its last place (if any) and whether the game starts in full screen.</summary>
+internal readonly record struct WindowPlan(int Width, int Height, (int X, int Y)? Place, bool FullScreen);

@@ -64,18 +64,33 @@ internal sealed class WindowHost
         var flags = ConfigFlags.ResizableWindow;
         if (_options.VSync) flags |= ConfigFlags.VSyncHint;
         Raylib.SetConfigFlags(flags);
-        var (width, height) = _shell.StartSize();
-        Raylib.InitWindow(width, height, "Teeter");
+        var plan = _shell.PlanWindow();
+        runtime.FullScreen = plan.FullScreen;
+        runtime.ScreenWidth = plan.Width;
+        runtime.ScreenHeight = plan.Height;
+        _session.Draw = DrawFrame;
+        // The first scene is built on another thread while the window opens, shows its backdrop and loads what the
+        // layers need on the GPU. Until it is done nothing here touches the session: only the log, which any
+        // thread may write.
+        var building = SceneBuild.Start(_session.Begin);
+        Raylib.InitWindow(plan.Width, plan.Height, "Teeter");
         StartupTrace.Mark("window");
         try
         {
+            Backdrop.Show();
+            StartupTrace.Mark("backdrop");
             Raylib.SetWindowMinSize(WindowSize.MinimumWidth, WindowSize.MinimumHeight);
-            _shell.RestoreWindow();
+            DesktopShell.PlaceWindow(plan);
             WindowIcon.Apply();
             Raylib.SetExitKey(KeyboardKey.Null);
             // Without vsync the library paces the frames; with it the display does and the loop below keeps the rate.
             // The tour runs as fast as it can: it draws only now and then, and its pictures do not wait for the clock.
             Raylib.SetTargetFPS(_options.VSync || _tour is not null ? 0 : FrameClock.FramesPerSecond);
+            LoadLayers();
+            StartupTrace.Mark("layers");
+            building.Join();
+            runtime.MakeCurrent();
+            StartupTrace.Mark("scene");
             using var sound = _tour is null ? SoundOutput.Open(runtime) : null;
             using var device = _session.Script is null && _tour is null ? new DeviceInput() : null;
             if (device is not null)
@@ -83,12 +98,7 @@ internal sealed class WindowHost
                 runtime.Input.Source = device;
                 runtime.Input.Overlays.Add(new GamepadInput());
             }
-            LoadLayers();
-            StartupTrace.Mark("layers");
-            _session.Draw = DrawFrame;
             UpdateScreen(runtime);
-            _session.Begin();
-            StartupTrace.Mark("scene");
             if (_tour is not null) RunTour(runtime, _tour);
             else RunFrames(runtime, sound!);
             _shell.Finish();
@@ -98,6 +108,8 @@ internal sealed class WindowHost
         }
         finally
         {
+            // Whatever failed here, the session outlives the build that is still using it.
+            building.Wait();
             foreach (var layer in _layers) layer.Dispose();
             _layers.Clear();
             Raylib.CloseWindow();

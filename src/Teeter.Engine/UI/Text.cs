@@ -9,12 +9,17 @@ namespace Teeter.Engine;
 /// </summary>
 public sealed class Text : Graphic
 {
-    [SerializeField] private string _text = "";
+    [SerializeField] private string? _text = "";
+
+    // Text written with SetText: its letters, kept in a reused buffer; the string is made only when asked for.
+    [SerializeField] private char[]? _letters;
+    [SerializeField] private int _letterCount;
+    private int _version;
 
     // The last layout and what it was made from; rebuilt only when one of these changes.
     private readonly TextLayout _layout = new();
     private readonly TextLayout _measure = new();
-    private string? _keyText;
+    private int _keyVersion = -1;
     private FontAsset? _keyFont;
     private int _keyHash;
     private float _keyPpu, _keyWidth, _keyHeight;
@@ -23,8 +28,29 @@ public sealed class Text : Graphic
     /// <summary>The string shown (never null).</summary>
     public string text
     {
-        get => _text;
-        set => _text = value ?? "";
+        get => _text ??= _letters is null ? "" : new string(_letters, 0, _letterCount);
+        set
+        {
+            value ??= "";
+            if (ReferenceEquals(value, _text)) return;
+            _text = value;
+            _letterCount = 0;
+            _version++;
+        }
+    }
+
+    /// <summary>
+    /// Shows <paramref name="letters"/> without making a string for them: a label that changes every frame (a
+    /// counter formatted into a span) writes nothing to the heap. Letters equal to those shown change nothing.
+    /// </summary>
+    public void SetText(ReadOnlySpan<char> letters)
+    {
+        if (letters.SequenceEqual(_text is null ? _letters.AsSpan(0, _letterCount) : _text.AsSpan())) return;
+        if (_letters is null || _letters.Length < letters.Length) _letters = new char[Math.Max(16, letters.Length)];
+        letters.CopyTo(_letters);
+        _letterCount = letters.Length;
+        _text = null;
+        _version++;
     }
 
     /// <summary>The face; none means "Regular".</summary>
@@ -68,7 +94,7 @@ public sealed class Text : Graphic
     {
         get
         {
-            _measure.Build(_text, fontOrDefault, fontSize, 1f, lineSpacing, float.PositiveInfinity, Measurer);
+            _measure.Build(text, fontOrDefault, fontSize, 1f, lineSpacing, float.PositiveInfinity, Measurer);
             return _measure.Width;
         }
     }
@@ -79,7 +105,7 @@ public sealed class Text : Graphic
         get
         {
             float width = horizontalOverflow == HorizontalWrapMode.Wrap && rectTransform is not null ? rectTransform.rect.width : float.PositiveInfinity;
-            _measure.Build(_text, fontOrDefault, fontSize, 1f, lineSpacing, width, Measurer);
+            _measure.Build(text, fontOrDefault, fontSize, 1f, lineSpacing, width, Measurer);
             return _measure.Height;
         }
     }
@@ -96,10 +122,10 @@ public sealed class Text : Graphic
         var measurer = Measurer;
         var f = fontOrDefault;
         int hash = HashCode.Combine(fontSize, lineSpacing, resizeTextForBestFit, resizeTextMinSize, resizeTextMaxSize, horizontalOverflow);
-        if (ReferenceEquals(_keyText, _text) && _keyFont == f && _keyHash == hash && _keyPpu == pixelsPerUnit
+        if (_keyVersion == _version && _keyFont == f && _keyHash == hash && _keyPpu == pixelsPerUnit
             && _keyWidth == boxSize.X && _keyHeight == boxSize.Y && _keyMeasurer == measurer)
             return _layout;
-        _keyText = _text;
+        _keyVersion = _version;
         _keyFont = f;
         _keyHash = hash;
         _keyPpu = pixelsPerUnit;
@@ -110,7 +136,7 @@ public sealed class Text : Graphic
         float maxWidth = horizontalOverflow == HorizontalWrapMode.Wrap ? MathF.Max(0f, boxSize.X) * pixelsPerUnit : float.PositiveInfinity;
         if (!resizeTextForBestFit)
         {
-            _layout.Build(_text, f, fontSize, pixelsPerUnit, lineSpacing, maxWidth, measurer);
+            _layout.Build(text, f, fontSize, pixelsPerUnit, lineSpacing, maxWidth, measurer);
             return _layout;
         }
         int lo = Math.Max(1, Math.Min(resizeTextMinSize, resizeTextMaxSize)), hi = Math.Max(lo, resizeTextMaxSize);
@@ -128,13 +154,13 @@ public sealed class Text : Graphic
                 hi = mid - 1;
             }
         }
-        _layout.Build(_text, f, best, pixelsPerUnit, lineSpacing, maxWidth, measurer);
+        _layout.Build(text, f, best, pixelsPerUnit, lineSpacing, maxWidth, measurer);
         return _layout;
     }
 
     private bool Fits(int size, float ppu, Vector2 box, float maxWidth, ITextMeasurer measurer)
     {
-        _layout.Build(_text, fontOrDefault, size, ppu, lineSpacing, maxWidth, measurer);
+        _layout.Build(text, fontOrDefault, size, ppu, lineSpacing, maxWidth, measurer);
         const float slack = 0.5f;
         return !_layout.SplitWord && _layout.Height <= box.Y * ppu + slack && _layout.Width <= box.X * ppu + slack;
     }

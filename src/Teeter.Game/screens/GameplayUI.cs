@@ -46,7 +46,8 @@ public class GameplayUI : WindowControl
     private bool _shownOnce;
     private GameManager? _listeningTo;
     private long _distanceTenths = long.MinValue;
-    private string _distanceText = "";
+    private readonly char[] _distanceLetters = new char[32];
+    private int _distanceLength;
     private readonly CountText _money = new();
     private readonly CountText _target = new(Units.Metre);
 
@@ -85,7 +86,7 @@ public class GameplayUI : WindowControl
     protected override void Update()
     {
         var game = GameManager.Instance;
-        SetString(txtDistance, DistanceText(game.globalCurrentDistance));
+        ShowDistance(game.globalCurrentDistance);
         InteractiveControl();
         StaminaControl();
         var profile = Globals.Instance.coreProfile;
@@ -95,16 +96,22 @@ public class GameplayUI : WindowControl
             txtTarget.text = _target.Of(targets[profile.indexTarget]);
     }
 
-    // "12.3M": one decimal, made again only when the tenths change.
-    private string DistanceText(float distance)
+    // "12.3M": one decimal, formatted again only when the tenths change, and in place: the label changes many
+    // times a second while the walker walks, and no string is made for it.
+    private void ShowDistance(float distance)
     {
         long tenths = (long)Math.Round(distance * 10.0, MidpointRounding.AwayFromZero);
         if (tenths != _distanceTenths)
         {
             _distanceTenths = tenths;
-            _distanceText = (tenths / 10.0).ToString("F1", CultureInfo.InvariantCulture) + "M";
+            _distanceLength = 0;
+            if ((tenths / 10.0).TryFormat(_distanceLetters, out int n, "F1", CultureInfo.InvariantCulture) && n < _distanceLetters.Length)
+            {
+                _distanceLetters[n++] = 'M';
+                _distanceLength = n;
+            }
         }
-        return _distanceText;
+        if (txtDistance.Exists() && txtDistance.GetComponent<Text>() is { } label) label.SetText(_distanceLetters.AsSpan(0, _distanceLength));
     }
 
     /// <summary>Draws a new timing challenge and turns the target zone to it; the arrow is at rest from its last reset.</summary>

@@ -61,4 +61,35 @@ public sealed class TextTests : IDisposable
         Assert.Equal(new Vector2(-50f, 20f), layout.GetLineOrigin(0, new Rect(-100f, -50f, 200f, 100f), TextAnchor.MiddleCenter));
         Assert.Equal(new Vector2(0f, 50f), layout.GetLineOrigin(0, new Rect(-100f, -50f, 200f, 100f), TextAnchor.UpperRight));
     }
+
+    [Fact]
+    public void Letters_written_from_a_span_show_like_a_string_and_make_nothing_on_the_heap()
+    {
+        var label = Label("0.0M");
+        label.fontSize = 10;
+        var box = new Vector2(200f, 50f);
+        Span<char> letters = stackalloc char[8];
+        "12.3M".CopyTo(letters);
+        label.SetText(letters[..5]);
+        Assert.Equal("12.3M", label.text);
+        Assert.Equal(25f, label.GetLayout(1f, box).Width);
+
+        // New letters are laid out again, and writing them allocates nothing once the buffer is there.
+        "123.4M".CopyTo(letters);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        label.SetText(letters[..6]);
+        label.SetText(letters[..6]);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(30f, label.GetLayout(1f, box).Width);
+        Assert.Equal("123.4M", label.text);
+
+        // A copy shows the same letters; a string written afterwards replaces them.
+        var copy = EngineObject.Instantiate(label);
+        Assert.Equal("123.4M", copy.text);
+        label.text = "GO";
+        Assert.Equal("GO", label.text);
+        Assert.Equal(10f, label.GetLayout(1f, box).Width);
+        label.SetText("GO");
+        Assert.Equal("GO", label.text);
+    }
 }

@@ -36,6 +36,7 @@ internal sealed class PhysicsWorld : IDisposable
         Contacts = new ContactTracker(runtime, this);
         Filter = new CollisionFilter(Contacts);
         _world.BroadPhaseFilter = Filter;
+        PairTable.StartSmall(_world);
         Queries = new PhysicsQueries(this);
         _joints = new JointRegistry(this);
     }

@@ -40,6 +40,24 @@ public sealed class CollisionTests : PhysicsFixture
         Assert.Equal(0.5f, ball.transform.position.Y, 1);
     }
 
+    // A new world's table of potential pairs is small and grows as a crowd needs: every pair of a pile of 30
+    // overlapping balls (435 pairs) still meets in the first step.
+    [Fact]
+    public void Every_pair_of_a_crowded_pile_meets_although_a_new_world_starts_with_a_small_pair_table()
+    {
+        var tree = PhysicsSystem.Of(Rt).World3D.Simulation.DynamicTree;
+        Assert.Equal(PairTable.StartSlots, tree.HashSetInfo.TotalSize);
+        var logs = new List<ContactLog>();
+        for (int i = 0; i < 30; i++)
+            logs.Add(Sphere(new Vector3(i * 0.01f, 5f, 0f), name: "ball" + i).gameObject.AddComponent<ContactLog>());
+
+        Steps(1);
+
+        Assert.Equal(435, tree.HashSetInfo.Count);
+        Assert.True(tree.HashSetInfo.TotalSize >= 2 * 435);
+        Assert.All(logs, log => Assert.Equal(29, log.Entries.Distinct().Count(e => e.StartsWith("CollisionEnter:", StringComparison.Ordinal))));
+    }
+
     [Fact]
     public void Lifting_a_resting_body_off_the_ground_raises_the_exit()
     {

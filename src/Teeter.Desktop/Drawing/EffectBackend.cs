@@ -21,7 +21,8 @@ internal sealed class EffectBackend : IGraphicsBackend, IDisposable
         _shaders = new EffectShaders(log);
     }
 
-    public void Load() => _shaders.Load();
+    /// <summary>The plain full-screen copy.</summary>
+    public ShaderProgram Copy => _shaders.Copy;
 
     /// <summary>Global properties of the runtime being drawn.</summary>
     public void Use(ShaderPropertySet globals) => _globals = globals;

@@ -13,10 +13,13 @@ internal sealed class EffectShaders : IDisposable
 
     public EffectShaders(Logger? log) => _log = log;
 
-    /// <summary>The plain copy (and the fallback for a shader that failed to load).</summary>
-    public ShaderProgram Copy { get; private set; } = null!;
+    private ShaderProgram? _copy;
 
-    public void Load() => Copy = ShaderProgram.Load(null, "copy.fs");
+    /// <summary>
+    /// The plain copy (and the fallback for a shader that failed to load), compiled when first asked for: a window
+    /// that keeps alpha and runs no image effect never needs it.
+    /// </summary>
+    public ShaderProgram Copy => _copy ??= ShaderProgram.Load(null, "copy.fs");
 
     public ShaderProgram For(Shader shader, int pass)
     {
@@ -52,6 +55,7 @@ internal sealed class EffectShaders : IDisposable
     {
         foreach (var (_, p) in _programs) p?.Dispose();
         _programs.Clear();
-        Copy?.Dispose();
+        _copy?.Dispose();
+        _copy = null;
     }
 }

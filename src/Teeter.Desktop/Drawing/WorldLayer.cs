@@ -24,7 +24,7 @@ internal sealed class WorldLayer : IDrawLayer
     private readonly ParticleDrawer _particles = new();
     private readonly List<Transparent> _transparent = new();
     private EffectBackend? _effects;
-    private ShaderProgram? _lit, _blob, _sky, _copy;
+    private ShaderProgram? _lit, _blob, _sky;
     private Rl.Material _litMaterial, _blobMaterial;
     private GpuTarget? _scene;
     private RenderTexture? _sceneImage;
@@ -50,14 +50,14 @@ internal sealed class WorldLayer : IDrawLayer
         _lit = ShaderProgram.Load("lit.vs", "lit.fs");
         _blob = ShaderProgram.Load("blob.vs", "blob.fs");
         _sky = ShaderProgram.Load(null, "sky.fs");
-        _copy = ShaderProgram.Load(null, "copy.fs");
         _litMaterial = InstancedMaterial(_lit);
         _blobMaterial = InstancedMaterial(_blob);
         _meshes.Load();
         _particles.Load();
         _effects = new EffectBackend(_textures, Runtime.Current?.Logger);
-        _effects.Load();
         _windowHasAlpha = WindowAlpha.Probe();
+        // Without alpha in the window every frame is copied in from an image: compile the copy now, not in a frame.
+        if (!_windowHasAlpha) _ = _effects.Copy;
         Runtime.Current?.Logger.Write(LogLevel.Info, _windowHasAlpha
             ? "World drawn straight into the window"
             : "World drawn through an off-screen image (the window keeps no alpha)");
@@ -106,7 +106,7 @@ internal sealed class WorldLayer : IDrawLayer
             return;
         }
         Rl.Rlgl.DisableColorBlend();
-        Rl.Raylib.BeginShaderMode(_copy!.Shader);
+        Rl.Raylib.BeginShaderMode(_effects!.Copy.Shader);
         FullScreenQuad.Draw(_scene!.ColorId, width, height);
         Rl.Raylib.EndShaderMode();
         Rl.Rlgl.EnableColorBlend();
@@ -352,6 +352,5 @@ internal sealed class WorldLayer : IDrawLayer
         _lit?.Dispose();
         _blob?.Dispose();
         _sky?.Dispose();
-        _copy?.Dispose();
     }
 }

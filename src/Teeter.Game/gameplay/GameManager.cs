@@ -100,6 +100,7 @@ public class GameManager : ComponentSingleton<GameManager>
             loopEndGame.volume = MathX.MoveTowards(loopEndGame.volume, live ? 0f : 1f, step);
         }
         if (Input.GetKeyDown(Key.H)) AddMoney(Random.Range(10, 50));
+        if (_flyingCoins.Count > 0) LandCoins();
     }
 
     private void SessionControl(PlayerController player)
@@ -346,14 +347,47 @@ public class GameManager : ComponentSingleton<GameManager>
         float clips = 0f;
         if (exampleUIMoney.Exists())
         {
-            var coin = parentUIMoney.Exists() ? Object.Instantiate(exampleUIMoney, parentUIMoney) : Object.Instantiate(exampleUIMoney);
+            var coin = FlyingCoin();
             var animator = coin.GetComponent<Animator>();
             clips = animator.Exists() ? animator.GetCurrentAnimatorClipInfoCount(0) : 0;
-            Object.Destroy(coin, clips + 0.1f);
+            _flyingCoins.Add((coin, Time.time + clips + 0.1f));
         }
         StartCoroutine(DelayAddMoney(value, clips - 0.3f));
         Globals.Instance.SaveProfile();
         onAddMoney?.Invoke();
+    }
+
+    // Flying coins are switched off once they have landed and fly again for the next coin: a plate pays three
+    // at a time, a target ten. Switched on again, a coin's animator starts its flight from the beginning.
+    private readonly List<(GameObject Coin, float Due)> _flyingCoins = new();
+    private readonly List<GameObject> _landedCoins = new();
+
+    private GameObject FlyingCoin()
+    {
+        while (_landedCoins.Count > 0)
+        {
+            var coin = _landedCoins[^1];
+            _landedCoins.RemoveAt(_landedCoins.Count - 1);
+            if (!coin.Exists()) continue;
+            coin.transform.SetAsLastSibling();
+            coin.SetActive(true);
+            return coin;
+        }
+        return parentUIMoney.Exists() ? Object.Instantiate(exampleUIMoney!, parentUIMoney) : Object.Instantiate(exampleUIMoney!);
+    }
+
+    private void LandCoins()
+    {
+        float now = Time.time;
+        for (int i = _flyingCoins.Count - 1; i >= 0; i--)
+        {
+            var (coin, due) = _flyingCoins[i];
+            if (now < due - 1e-6f) continue;
+            _flyingCoins.RemoveAt(i);
+            if (!coin.Exists()) continue;
+            coin.SetActive(false);
+            _landedCoins.Add(coin);
+        }
     }
 
     private IEnumerator DelayAddMoney(int value, float delay)
@@ -386,12 +420,14 @@ public class GameManager : ComponentSingleton<GameManager>
         onTarget?.Invoke();
     }
 
+    private static readonly WaitForSeconds TargetCoinGap = new(0.15f);
+
     private IEnumerator DelayTargetMoney()
     {
         for (int i = 0; i < 10; i++)
         {
             AddMoney(Globals.Instance.coreProfile.indexTarget);
-            yield return new WaitForSeconds(0.15f);
+            yield return TargetCoinGap;
         }
     }
 

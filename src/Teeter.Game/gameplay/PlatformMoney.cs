@@ -30,11 +30,14 @@ public class PlatformMoney : Behaviour, IRearmable
         active = false;
     }
 
+    // A wait is read when it is yielded, so one serves every plate.
+    private static readonly WaitForSeconds CoinGap = new(0.2f);
+
     public IEnumerator DelayMoney()
     {
         for (int i = 0; i < count; i++)
         {
-            yield return new WaitForSeconds(0.2f);
+            yield return CoinGap;
             GameManager.Instance?.AddMoney(cost);
             RunParticles.Current?.Coin(transform.position + new Vector3(0f, 0.15f, 0f));
         }

@@ -1,5 +1,7 @@
 using System.Numerics;
 using Movra;
+using Teeter.Engine;
+using Teeter.Game.Content;
 
 namespace Teeter.Game.Tests.Gameplay;
 
@@ -43,6 +45,38 @@ public sealed class MoneyTests : IDisposable
         Assert.Equal(0, seen);
         _f.Rt.Tick();
         Assert.Equal(7, Globals.Instance.coreProfile.money);
+    }
+
+    [Fact]
+    public void A_landed_coin_flies_again_from_the_start_for_the_next_payment()
+    {
+        Transform overlay = null!;
+        _f.Rt.Build(() =>
+        {
+            overlay = new GameObject("Overlay").transform;
+            _f.Game.parentUIMoney = overlay;
+            _f.Game.exampleUIMoney = RunContent.FlyingCoin(overlay);
+        });
+        List<Transform> Flying() => Enumerable.Range(0, overlay.childCount).Select(overlay.GetChild)
+            .Where(c => c.gameObject.activeSelf && !c.gameObject.IsTemplate).ToList();
+
+        _f.Game.AddMoney(1);
+        _f.Game.AddMoney(1);
+        _f.Rt.Tick(30);
+        Assert.Equal(2, Flying().Count);
+        Assert.NotEqual(Vector3.Zero, Flying()[0].localPosition);
+        _f.Rt.Tick(60);
+        Assert.Empty(Flying());
+
+        _f.Game.AddMoney(1);
+        var coin = Assert.Single(Flying());
+        Assert.Equal(Vector3.Zero, coin.localPosition);
+        Assert.Equal(new Vector3(1.3f), coin.localScale);
+        Assert.Same(overlay.GetChild(overlay.childCount - 1), coin);
+        // Two coins were made for the first payments; the third flies on one of them.
+        Assert.Equal(2, Enumerable.Range(0, overlay.childCount).Count(i => !overlay.GetChild(i).gameObject.IsTemplate));
+        _f.Rt.Tick(60);
+        Assert.Equal(3, Globals.Instance.coreProfile.money);
     }
 
     [Theory]

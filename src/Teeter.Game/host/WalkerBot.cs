@@ -15,6 +15,8 @@ public sealed class WalkerBot : IInputSource
     private int _pressFrames;
     private int _cooldown;
     private bool _wasStarting;
+    private PlayerController? _player;
+    private GameManager? _game;
 
     /// <param name="seed">Seeds the bot's own hesitations, so a seeded run repeats.</param>
     public WalkerBot(int seed) => _random = new RandomSource(seed ^ 0x5EED);
@@ -47,9 +49,9 @@ public sealed class WalkerBot : IInputSource
     // Frames to hold the pointer for, or 0 to leave it.
     private int Decide()
     {
-        var player = Object.FindObjectOfType<PlayerController>();
+        var player = Live(ref _player);
         var puppet = player?.puppetControl;
-        var game = Object.FindObjectOfType<GameManager>();
+        var game = Live(ref _game);
         if (player is null || !puppet.Exists() || !puppet.mainRoot.Exists() || game is null) return 0;
         if (player.typeHealth == PlayerController.THealth.Death) return 0;
 
@@ -81,6 +83,14 @@ public sealed class WalkerBot : IInputSource
             return 0;
         }
         return TapFrames;
+    }
+
+    // The one live component of a type: the one found before while it lives and stays active, so the scene is
+    // searched only when the walker or the game is replaced (a frame's search was a tenth of a headless frame).
+    private static T? Live<T>(ref T? found) where T : Behaviour
+    {
+        if (found is null || found.IsDestroyed || !found.gameObject.activeInHierarchy) found = Object.FindObjectOfType<T>();
+        return found;
     }
 
     /// <summary>Frames the bot looks ahead when it judges the lean.</summary>

@@ -23,6 +23,9 @@ public sealed class Canvas : Behaviour
 
     internal long Sequence { get; set; } = -1;
 
+    // Moves inside this canvas of elements that take hits (see UiSystem.MarkMoved).
+    internal int HitMoves;
+
     /// <summary>Screen pixels per canvas unit: from a <see cref="CanvasScaler"/> on the same object, else the value set here.</summary>
     public float scaleFactor
     {

@@ -15,11 +15,15 @@ public sealed class UiSystem
     private readonly List<UiDrawItem> _itemScratch = new();
     private readonly Dictionary<Canvas, CachedItems> _cache = new();
 
-    // An overlay canvas's items as last collected, and the change count they were collected at.
+    // An overlay canvas's items as last collected, and the change count they were collected at; and those of
+    // them that take hits, with the counts of changes to hits they were picked out at.
     private sealed class CachedItems
     {
         public readonly List<UiDrawItem> Items = new();
         public int Changes = -1;
+        public readonly List<UiDrawItem> HitItems = new();
+        public int HitsAt = -1;
+        public int HitMovesAt = -1;
     }
     private long _sequence;
 
@@ -38,11 +42,15 @@ public sealed class UiSystem
     /// </summary>
     internal static int HitChanges { get; private set; }
 
+    // The changes to hits that are not a move inside one known canvas: every canvas's hits are picked out again.
+    private static int _sharedHitChanges;
+
     /// <summary>Notes a change that can move hits or drawing (see <see cref="Changes"/>).</summary>
     internal static void MarkChanged()
     {
         Changes++;
         HitChanges++;
+        _sharedHitChanges++;
     }
 
     /// <summary>
@@ -52,7 +60,19 @@ public sealed class UiSystem
     internal static void MarkMoved(Transform element)
     {
         Changes++;
-        if (element.MayTakeHits) HitChanges++;
+        if (!element.MayTakeHits) return;
+        HitChanges++;
+        // Only the hits of the element's own root canvas can move.
+        if (RootCanvasOf(element) is { } canvas) canvas.HitMoves++;
+        else _sharedHitChanges++;
+    }
+
+    private static Canvas? RootCanvasOf(Transform element)
+    {
+        Canvas? root = null;
+        for (var t = element; t is not null; t = t.parent)
+            if (t.gameObject.GetComponent<Canvas>() is { } c) root = c;
+        return root;
     }
 
     /// <summary>True for the parts that the walk over a canvas reads: an element's layout, graphics, canvases, groups.</summary>
@@ -148,6 +168,12 @@ public sealed class UiSystem
             if (UiGeometry.RootSpace(root, out var space)) _ = Collect(root.gameObject, space, root, 1f, true, false, into, isRoot: true);
             return;
         }
+        into.AddRange(Refreshed(root).Items);
+    }
+
+    // An overlay canvas's cache, walked again first when something changed since.
+    private CachedItems Refreshed(Canvas root)
+    {
         if (!_cache.TryGetValue(root, out var cached))
         {
             cached = new CachedItems();
@@ -159,7 +185,34 @@ public sealed class UiSystem
             if (UiGeometry.RootSpace(root, out var space)) _ = Collect(root.gameObject, space, root, 1f, true, false, cached.Items, isRoot: true);
             cached.Changes = Changes;
         }
-        into.AddRange(cached.Items);
+        return cached;
+    }
+
+    /// <summary>
+    /// The items of a root canvas that take hits, in drawing order. Those of an overlay canvas are picked out
+    /// again only after a change to its hits (see <see cref="HitChanges"/>), so a press on a still interface, or
+    /// one whose only changes are animations of what takes no hits, walks no canvas.
+    /// </summary>
+    private List<UiDrawItem> HitItems(Canvas root)
+    {
+        if (root.renderMode != RenderMode.ScreenSpaceOverlay || root.IsDestroyed)
+        {
+            _itemScratch.Clear();
+            CollectDrawItems(root, _itemScratch);
+            _itemScratch.RemoveAll(static item => !item.Raycastable);
+            return _itemScratch;
+        }
+        var cached = _cache.TryGetValue(root, out var known) ? known : null;
+        if (cached is null || cached.HitsAt != _sharedHitChanges || cached.HitMovesAt != root.HitMoves)
+        {
+            cached = Refreshed(root);
+            cached.HitItems.Clear();
+            foreach (var item in cached.Items)
+                if (item.Raycastable) cached.HitItems.Add(item);
+            cached.HitsAt = _sharedHitChanges;
+            cached.HitMovesAt = root.HitMoves;
+        }
+        return cached.HitItems;
     }
 
     // Returns whether anything at or below the object could take hits (leaving opacity aside), and notes that on
@@ -219,12 +272,12 @@ public sealed class UiSystem
         GetRootCanvases(_rootScratch);
         for (int c = _rootScratch.Count - 1; c >= 0; c--)
         {
-            _itemScratch.Clear();
-            CollectDrawItems(_rootScratch[c], _itemScratch);
-            for (int i = _itemScratch.Count - 1; i >= 0; i--)
+            if (!_rootScratch[c].isActiveAndEnabled) continue;
+            var items = HitItems(_rootScratch[c]);
+            for (int i = items.Count - 1; i >= 0; i--)
             {
-                var item = _itemScratch[i];
-                if (item.Raycastable && item.Graphic.IsRaycastLocationValid(screenPoint, item.Space))
+                var item = items[i];
+                if (item.Graphic.IsRaycastLocationValid(screenPoint, item.Space))
                     return new RaycastResult(item.Graphic, item.RootCanvas, item.Space);
             }
         }
@@ -239,12 +292,12 @@ public sealed class UiSystem
         for (int c = _rootScratch.Count - 1; c >= 0; c--)
         {
             if (only is not null && _rootScratch[c] != only) continue;
-            _itemScratch.Clear();
-            CollectDrawItems(_rootScratch[c], _itemScratch);
-            for (int i = _itemScratch.Count - 1; i >= 0; i--)
+            if (!_rootScratch[c].isActiveAndEnabled) continue;
+            var items = HitItems(_rootScratch[c]);
+            for (int i = items.Count - 1; i >= 0; i--)
             {
-                var item = _itemScratch[i];
-                if (item.Raycastable && item.Graphic.IsRaycastLocationValid(screenPoint, item.Space))
+                var item = items[i];
+                if (item.Graphic.IsRaycastLocationValid(screenPoint, item.Space))
                     into.Add(new RaycastResult(item.Graphic, item.RootCanvas, item.Space));
             }
         }

@@ -148,7 +148,7 @@ public sealed class PointerEventTests : IDisposable
         Assert.Equal("Window", ui.RaycastTop(new Vector2(640f, 360f)).gameObject!.name);
     }
 
-    public enum Change { Moved, Grown, Shown, FadedIn, RaisedAbove, Scaled, ScreenResized, TargetedAndMoved, CanvasTakesHits }
+    public enum Change { Moved, Grown, Shown, FadedIn, RaisedAbove, Scaled, ScreenResized, TargetedAndMoved, CanvasTakesHits, MovedBelowAnotherCanvas }
 
     [Theory]
     [InlineData(Change.Moved)]
@@ -160,6 +160,7 @@ public sealed class PointerEventTests : IDisposable
     [InlineData(Change.ScreenResized)]
     [InlineData(Change.TargetedAndMoved)]
     [InlineData(Change.CanvasTakesHits)]
+    [InlineData(Change.MovedBelowAnotherCanvas)]
     public void An_element_that_comes_under_a_still_pointer_is_entered_on_the_next_frame(Change change)
     {
         HoverLog log = null!;
@@ -198,6 +199,11 @@ public sealed class PointerEventTests : IDisposable
                     target.anchoredPosition = Vector2.Zero;
                     raycaster.enabled = false;
                     break;
+                // Each canvas keeps what takes its hits: a move in the lower one must not be missed for the upper.
+                case Change.MovedBelowAnotherCanvas:
+                    UiFixture.Element("Badge", _f.Canvas("Top", sortingOrder: 1), new Vector2(0.5f, 0.5f), new Vector2(400f, 0f), Size)
+                        .gameObject.AddComponent<Image>();
+                    break;
             }
         });
         // The pointer rests where the target is not (or is covered); frames pass with nothing entered.
@@ -212,7 +218,7 @@ public sealed class PointerEventTests : IDisposable
         Assert.Empty(log.Events);
         switch (change)
         {
-            case Change.Moved: target.anchoredPosition = Vector2.Zero; break;
+            case Change.Moved or Change.MovedBelowAnotherCanvas: target.anchoredPosition = Vector2.Zero; break;
             case Change.Grown: target.sizeDelta = new Vector2(1200f, 100f); break;
             case Change.Shown: target.gameObject.SetActive(true); break;
             case Change.FadedIn: group.alpha = 1f; break;

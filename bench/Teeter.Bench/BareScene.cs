@@ -48,7 +48,20 @@ internal sealed class BareScene
             scene._clear = ToRl(camera.backgroundColor);
             foreach (var r in RenderingContext.Of(runtime).World.Renderers)
             {
-                if (r is not MeshRenderer m || !m.isActiveAndEnabled || !Seen(camera, m)) continue;
+                if (!r.isActiveAndEnabled) continue;
+                if (r is MergedMeshRenderer { merged: { } merged })
+                {
+                    // A plain Raylib game draws the pieces a merged mesh was made of, one instance each.
+                    var at = r.transform.localToWorldMatrix;
+                    foreach (var piece in merged.pieces)
+                    {
+                        var world = piece.Placement * at;
+                        if (Seen(camera, piece.Kind, world))
+                            scene._meshes.Add((piece.Kind, world, ToRl(merged.materials[piece.SubMesh].CachedColor)));
+                    }
+                    continue;
+                }
+                if (r is not MeshRenderer m || !Seen(camera, m.mesh, m.transform.localToWorldMatrix)) continue;
                 scene._meshes.Add((m.mesh, m.transform.localToWorldMatrix, ToRl(m.sharedMaterial?.CachedColor ?? Engine.Color.white)));
             }
         }
@@ -120,9 +133,9 @@ internal sealed class BareScene
     }
 
     // The same sphere-against-frustum test the game's world layer culls with.
-    private static bool Seen(Camera camera, MeshRenderer r)
+    private static bool Seen(Camera camera, PrimitiveType kind, in Matrix4x4 world)
     {
-        var bounds = MeshRenderer.LocalBoundsOf(r.mesh).Transformed(r.transform.localToWorldMatrix);
+        var bounds = MeshRenderer.LocalBoundsOf(kind).Transformed(world);
         var c = Vector3.Transform(bounds.center, camera.worldToCameraMatrix);
         float radius = bounds.extents.Length();
         if (c.Z + radius < camera.nearClipPlane || c.Z - radius > camera.farClipPlane) return false;

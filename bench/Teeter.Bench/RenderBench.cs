@@ -13,7 +13,8 @@ namespace Teeter.Bench;
 /// instanced, the same number of panel quads and label draws). The figure is the ratio of the medians, game over
 /// bare; exits 1 above 1.5.
 /// Needs a display (xvfb-run -a). Options: --frames N (timed frames of each loop, default 600), --shot DIR (saves
-/// a picture of each loop's last frame), --no-effects (switches the camera's image effects off, to show their cost).
+/// a picture of each loop's last frame), --no-effects (switches the camera's image effects off, to show their cost),
+/// --merge (track parts draw their still meshes merged, to show what merging them costs or saves).
 /// </summary>
 internal static class RenderBench
 {
@@ -24,6 +25,7 @@ internal static class RenderBench
     {
         int frames = BenchArgs.Int(args, "--frames", 600);
         var shots = BenchArgs.Text(args, "--shot");
+        Teeter.Game.Content.StillMeshes.Enabled = args.Contains("--merge");
         try
         {
             DisplayCheck.Ensure();
@@ -40,12 +42,13 @@ internal static class RenderBench
         {
             foreach (var screen in new[] { BenchScreen.Menu, BenchScreen.Run })
             {
-                var (game, bare, scene, teeterDrawn, bytes, allocating) = Time(window, screen, kit, frames, shots, withEffects: !args.Contains("--no-effects"));
+                var (game, bare, scene, teeterDrawn, bytes, allocating, calls, triangles) = Time(window, screen, kit, frames, shots, withEffects: !args.Contains("--no-effects"));
                 double ratio = Median(game) / Median(bare);
                 var inv = CultureInfo.InvariantCulture;
                 Console.WriteLine(string.Format(inv, "{0,-4} game {1:F2} ms (p95 {2:F2}), bare Raylib {3:F2} ms (p95 {4:F2}): ratio {5:F2}  [{6} meshes ({7} drawn by the game), {8} panels in {9} quads, {10} labels in {11} draws]",
                     screen.ToString().ToLowerInvariant(), Median(game), Percentile(game, 0.95), Median(bare), Percentile(bare, 0.95), ratio,
                     scene.Meshes, teeterDrawn, scene.Panels, scene.PanelQuads, scene.Labels, scene.LabelDraws));
+                Console.WriteLine(string.Format(inv, "     the game's world took {0} draw calls and {1} mesh triangles in its last frame", calls, triangles));
                 Console.WriteLine(string.Format(inv, "     window frames allocated {0:F1} B/frame on the frame thread; {1} of {2} frames allocated anything",
                     bytes / (double)game.Length, allocating, game.Length));
                 ok &= ratio <= TargetRatio;
@@ -109,8 +112,8 @@ internal static class RenderBench
                 MeasuredWindow.Save(Picture(shots, "bare", screen));
             }
             if (runtime.ExceptionCount > 0) Console.Error.WriteLine($"{runtime.ExceptionCount} exceptions in the game frames (see the log).");
-            int drawn = layers.OfType<WorldLayer>().FirstOrDefault()?.DrawnRenderers ?? 0;
-            return new Result(gameTimes, bareTimes, bare!, drawn, bytes, allocating);
+            var world = layers.OfType<WorldLayer>().FirstOrDefault();
+            return new Result(gameTimes, bareTimes, bare!, world?.DrawnRenderers ?? 0, bytes, allocating, world?.DrawCalls ?? 0, world?.Triangles ?? 0);
         }
         finally
         {
@@ -127,7 +130,7 @@ internal static class RenderBench
                 b.enabled = false;
     }
 
-    private sealed record Result(double[] Game, double[] Bare, BareScene Scene, int Drawn, long Bytes, int AllocatingFrames);
+    private sealed record Result(double[] Game, double[] Bare, BareScene Scene, int Drawn, long Bytes, int AllocatingFrames, int DrawCalls, int Triangles);
 
     private static string Picture(string dir, string side, BenchScreen screen) =>
         Path.Combine(dir, side + "-" + screen.ToString().ToLowerInvariant() + ".png");

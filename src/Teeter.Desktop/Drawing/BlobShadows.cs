@@ -35,16 +35,19 @@ internal sealed class BlobShadows
     }
 
     /// <summary>Considers a drawn renderer as a caster and/or a receiver.</summary>
-    public void Consider(Renderer r, PrimitiveType mesh, in Bounds b)
+    public void Consider(Renderer r, PrimitiveType mesh, in Bounds b) => Consider(r.castShadows, r.receiveShadows, mesh, b);
+
+    /// <summary>Considers a drawn mesh with the given shadow flags as a caster and/or a receiver.</summary>
+    public void Consider(bool castShadows, bool receiveShadows, PrimitiveType mesh, in Bounds b)
     {
         var size = b.size;
-        if (r.receiveShadows && mesh is PrimitiveType.Cube or PrimitiveType.Plane or PrimitiveType.Cylinder or PrimitiveType.Quad
+        if (receiveShadows && mesh is PrimitiveType.Cube or PrimitiveType.Plane or PrimitiveType.Cylinder or PrimitiveType.Quad
             && size.X >= MinReceiverSize && size.Z >= MinReceiverSize)
         {
             if (_receiverCount == _receivers.Length) Array.Resize(ref _receivers, _receivers.Length * 2);
             _receivers[_receiverCount++] = b;
         }
-        if (r.castShadows && size.X <= MaxCasterSize && size.Z <= MaxCasterSize && size.X + size.Z > 0.02f)
+        if (castShadows && size.X <= MaxCasterSize && size.Z <= MaxCasterSize && size.X + size.Z > 0.02f)
         {
             if (_casterCount == _casters.Length) Array.Resize(ref _casters, _casters.Length * 2);
             _casters[_casterCount++] = b;

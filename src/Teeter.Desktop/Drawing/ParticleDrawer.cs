@@ -13,6 +13,14 @@ internal sealed class ParticleDrawer : IDisposable
 {
     private const int GlZero = 0, GlOne = 1, GlSrcAlpha = 0x0302, GlOneMinusSrcAlpha = 0x0303, GlFuncAdd = 0x8006;
 
+    /// <summary>
+    /// Set (to anything) in the environment, no particles are drawn: the same seeded run, pictured with and
+    /// without them, shows exactly where they are (the window tests compare the two).
+    /// </summary>
+    public const string HideVariable = "TEETER_HIDE_PARTICLES";
+
+    private static readonly bool Hidden = Environment.GetEnvironmentVariable(HideVariable) is { Length: > 0 };
+
     private ShaderProgram? _program;
     private Rl.Material _material;
     private Rl.Mesh _quad;
@@ -43,6 +51,7 @@ internal sealed class ParticleDrawer : IDisposable
     {
         _blendedCount = _glowingCount = 0;
         DrawCalls = 0;
+        if (Hidden) return false;
         for (int s = 0; s < systems.Count; s++)
         {
             var system = systems[s];

@@ -13,15 +13,13 @@ namespace Teeter.Desktop.Drawing;
 /// </summary>
 internal sealed class WorldLayer : IDrawLayer
 {
-    /// <summary>Screen radius in pixels from which round meshes use their finest (and medium) version.</summary>
-    private const float FineDetailPixels = 48f, MediumDetailPixels = 14f;
-
     private const int GlOne = 1, GlZero = 0, GlSrcAlpha = 0x0302, GlOneMinusSrcAlpha = 0x0303, GlDstAlpha = 0x0304, GlFuncAdd = 0x8006, GlMin = 0x8007;
 
     private readonly WorldMeshes _meshes = new();
     private readonly GpuTextures _textures = new();
     private readonly BlobShadows _shadows = new();
     private readonly ParticleDrawer _particles = new();
+    private readonly MergedMeshDrawer _merged = new();
     private readonly List<Transparent> _transparent = new();
     private EffectBackend? _effects;
     private ShaderProgram? _lit, _blob, _sky;
@@ -163,6 +161,8 @@ internal sealed class WorldLayer : IDrawLayer
             Rl.Raylib.DrawMeshInstanced(mesh, _litMaterial, batch.Items, batch.Count);
             DrawCalls++;
         }
+        Triangles += _merged.Triangles;
+        DrawCalls += _merged.Draw(_lit, _litMaterial);
         End3D();
         Rl.Rlgl.EnableColorBlend();
 
@@ -232,6 +232,7 @@ internal sealed class WorldLayer : IDrawLayer
     private void Collect(RenderingContext ctx, Camera camera, in Matrix4x4 view)
     {
         _meshes.ClearBatches();
+        _merged.BeginFrame();
         _shadows.Clear();
         _transparent.Clear();
         var renderers = ctx.World.Renderers;
@@ -246,6 +247,11 @@ internal sealed class WorldLayer : IDrawLayer
         int drawn = 0;
         for (int i = 0; i < renderers.Count; i++)
         {
+            if (renderers[i] is MergedMeshRenderer merged)
+            {
+                if ((mask & (1 << merged.gameObject.layer)) != 0) drawn += _merged.Consider(merged, _shadows, view, new Vector4(tanX, tanY, secX, secY), near, far, camera.orthographic);
+                continue;
+            }
             if (renderers[i] is not MeshRenderer r) continue;
             if ((mask & (1 << r.gameObject.layer)) == 0) continue;
             var world = r.transform.localToWorldMatrix;
@@ -264,7 +270,7 @@ internal sealed class WorldLayer : IDrawLayer
             drawn++;
             // Round meshes get coarser as they get smaller on screen: triangle setup is what a software GPU pays for.
             float pixels = camera.orthographic ? radius * pixelsPerUnit : radius * pixelsPerUnit / MathF.Max(c.Z, near);
-            int detail = pixels >= FineDetailPixels ? 0 : pixels >= MediumDetailPixels ? 1 : 2;
+            int detail = MeshBuilder.DetailForPixels(pixels);
 
             var material = r.sharedMaterial;
             var color = material?.CachedColor ?? Color.white;
@@ -280,7 +286,7 @@ internal sealed class WorldLayer : IDrawLayer
         DrawnRenderers = drawn;
     }
 
-    private static MeshVariant VariantOf(Material? material)
+    internal static MeshVariant VariantOf(Material? material)
     {
         if (material is null) return MeshVariant.Smooth;
         if (material.shader.name == Engine.Shader.Unlit) return MeshVariant.Unlit;
@@ -335,7 +341,7 @@ internal sealed class WorldLayer : IDrawLayer
         Rl.Rlgl.DisableDepthTest();
     }
 
-    private static Rl.Color ToRl(Color c) => new(
+    internal static Rl.Color ToRl(Color c) => new(
         (byte)Math.Clamp((int)MathF.Round(c.r * 255f), 0, 255),
         (byte)Math.Clamp((int)MathF.Round(c.g * 255f), 0, 255),
         (byte)Math.Clamp((int)MathF.Round(c.b * 255f), 0, 255),
@@ -349,6 +355,7 @@ internal sealed class WorldLayer : IDrawLayer
         _scene = null;
         _meshes.Dispose();
         _particles.Dispose();
+        _merged.Dispose();
         _lit?.Dispose();
         _blob?.Dispose();
         _sky?.Dispose();

@@ -1,9 +1,11 @@
 #version 330
 
 // World meshes, drawn instanced. Each instance matrix carries the world transform with the instance colour
-// tucked into its unused projective row (rgb in m[0..2][3], alpha in m[3][3]).
+// tucked into its unused projective row (rgb in m[0..2][3], alpha in m[3][3]). Merged meshes carry their
+// colours in the vertices (the instance colour is white); the built-in meshes have none and read white.
 in vec3 vertexPosition;
 in vec3 vertexNormal;
+in vec4 vertexColor;
 in mat4 instanceTransform;
 
 uniform mat4 mvp;
@@ -15,7 +17,7 @@ out vec4 fragTint;
 void main()
 {
     mat4 m = instanceTransform;
-    fragTint = vec4(m[0][3], m[1][3], m[2][3], m[3][3]);
+    fragTint = vec4(m[0][3], m[1][3], m[2][3], m[3][3]) * vertexColor;
     m[0][3] = 0.0;
     m[1][3] = 0.0;
     m[2][3] = 0.0;

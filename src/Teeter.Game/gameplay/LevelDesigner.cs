@@ -1,4 +1,5 @@
 using Movra;
+using Teeter.Game.Content;
 using Teeter.Game.Gameplay;
 
 /// <summary>
@@ -160,6 +161,7 @@ public class LevelDesigner : ComponentSingleton<LevelDesigner>
             }
         }
         var origin = parentEnvironment.Exists() ? parentEnvironment.position : Vector3.Zero;
+        if (template.Exists()) StillMeshes.OnPlaced(template);
         listPartBuffer.Add(template.Exists()
             ? Parts.Take(template, origin + new Vector3(0f, 0f, k * modLevel * PartLength), Quaternion.Identity)
             : null);

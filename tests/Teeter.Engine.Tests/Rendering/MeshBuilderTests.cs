@@ -1,10 +1,8 @@
 using System.Numerics;
-using Teeter.Desktop.Drawing;
-using Teeter.Engine;
 
-namespace Teeter.Desktop.Tests.Drawing;
+namespace Teeter.Engine.Tests.Rendering;
 
-public sealed class WorldGeometryTests
+public sealed class MeshBuilderTests
 {
     public static TheoryData<PrimitiveType, int> Meshes()
     {

@@ -1,15 +1,13 @@
 using System.Numerics;
-using Teeter.Engine;
-using Rl = Raylib_cs;
 
-namespace Teeter.Desktop.Drawing;
+namespace Teeter.Engine;
 
 /// <summary>
-/// Builds the geometry of the built-in meshes on the CPU (sizes as <see cref="PrimitiveType"/> documents) and
-/// uploads it. Triangles are added in any order and turned to face along their vertices' normals; the upload
-/// winds them for the engine's left-handed world, so the usual back-face culling applies.
+/// Builds the geometry of the built-in meshes on the CPU (sizes as <see cref="PrimitiveType"/> documents).
+/// Triangles are added in any order and turned to face along their vertices' normals (outwards by the
+/// right-hand rule); whoever uploads them winds them for the engine's left-handed world.
 /// </summary>
-internal sealed class MeshBuilder
+public sealed class MeshBuilder
 {
 
     private readonly List<Vector3> _positions = new();
@@ -17,19 +15,30 @@ internal sealed class MeshBuilder
     private readonly List<Vector2> _uvs = new();
     private readonly List<ushort> _indices = new();
 
+    /// <summary>Vertices added so far.</summary>
     public int VertexCount => _positions.Count;
 
+    /// <summary>Vertex positions.</summary>
     public IReadOnlyList<Vector3> Positions => _positions;
 
+    /// <summary>Unit vertex normals.</summary>
     public IReadOnlyList<Vector3> Normals => _normals;
 
     /// <summary>Triangles as index triples, each facing outwards by the right-hand rule (reversed on upload).</summary>
     public IReadOnlyList<ushort> Indices => _indices;
 
+    /// <summary>Triangles added so far.</summary>
     public int TriangleCount => _indices.Count / 3;
 
     /// <summary>Segments around the axis of round meshes at each level of detail (finest first); multiples of four keep the silhouette on the axes.</summary>
     public static readonly int[] SegmentsByDetail = [16, 12, 8];
+
+    /// <summary>Screen radius in pixels from which round meshes use their finest (and medium) version.</summary>
+    public const float FineDetailPixels = 48f, MediumDetailPixels = 14f;
+
+    /// <summary>The level of detail (0 finest) for a round mesh whose bounding sphere is <paramref name="radiusPixels"/> in radius on screen.</summary>
+    public static int DetailForPixels(float radiusPixels) =>
+        radiusPixels >= FineDetailPixels ? 0 : radiusPixels >= MediumDetailPixels ? 1 : 2;
 
     /// <summary>The mesh at level of detail <paramref name="detail"/> (0 finest; flat meshes ignore it).</summary>
     public static MeshBuilder For(PrimitiveType type, int detail = 0)
@@ -58,6 +67,7 @@ internal sealed class MeshBuilder
         return b;
     }
 
+    /// <summary>Adds a vertex (the normal is made unit length) and returns its index.</summary>
     public int Vertex(Vector3 position, Vector3 normal, Vector2 uv)
     {
         _positions.Add(position);
@@ -78,6 +88,7 @@ internal sealed class MeshBuilder
         _indices.Add((ushort)c);
     }
 
+    /// <summary>A box of <paramref name="size"/> centred on the origin, one flat face per side.</summary>
     public void AddBox(Vector3 size)
     {
         var h = size * 0.5f;
@@ -104,6 +115,7 @@ internal sealed class MeshBuilder
         Triangle(a, c, d);
     }
 
+    /// <summary>A sphere of <paramref name="radius"/> about the origin.</summary>
     public void AddSphere(float radius, int segments, int rings) => AddLatheOfArc(radius, 0f, 0f, MathF.PI, segments, rings);
 
     /// <summary>A capsule along y: a cylinder between two hemispheres, <paramref name="height"/> tall in all.</summary>
@@ -192,32 +204,16 @@ internal sealed class MeshBuilder
         }
     }
 
-    /// <summary>Copies the geometry into a GPU mesh.</summary>
-    public Rl.Mesh Upload()
+    /// <summary>Texture coordinates, one per vertex.</summary>
+    public IReadOnlyList<Vector2> Uvs => _uvs;
+
+    /// <summary>The geometry as a one-part <see cref="Mesh"/>.</summary>
+    public Mesh ToMesh(string name = "")
     {
-        var mesh = new Rl.Mesh(VertexCount, TriangleCount);
-        mesh.AllocVertices();
-        mesh.AllocNormals();
-        mesh.AllocTexCoords();
-        mesh.AllocIndices();
-        var v = mesh.VerticesAs<Vector3>();
-        var n = mesh.NormalsAs<Vector3>();
-        var t = mesh.TexCoordsAs<Vector2>();
-        var ix = mesh.IndicesAs<ushort>();
-        for (int i = 0; i < VertexCount; i++)
-        {
-            v[i] = _positions[i];
-            n[i] = _normals[i];
-            t[i] = _uvs[i];
-        }
-        // The engine's world is left-handed: a triangle that faces outwards is clockwise by the right-hand rule.
-        for (int i = 0; i < _indices.Count; i += 3)
-        {
-            ix[i] = _indices[i];
-            ix[i + 1] = _indices[i + 2];
-            ix[i + 2] = _indices[i + 1];
-        }
-        Rl.Raylib.UploadMesh(ref mesh, false);
+        var triangles = new int[_indices.Count];
+        for (int i = 0; i < triangles.Length; i++) triangles[i] = _indices[i];
+        var mesh = new Mesh { name = name };
+        mesh.Set([.. _positions], [.. _normals], [triangles]);
         return mesh;
     }
 }

@@ -117,7 +117,7 @@ internal static class ObjectCopier
                 }
             case IList list when value.GetType().IsGenericType && value.GetType().GetGenericTypeDefinition() == typeof(List<>):
                 {
-                    var copy = NewList(value.GetType(), list.Count);
+                    var copy = NewList(value.GetType());
                     foreach (var item in list) copy.Add(CopyValue(item, map));
                     return copy;
                 }
@@ -137,9 +137,11 @@ internal static class ObjectCopier
     private static Type TypeOf(ICopiedData data) => data.GetType();
 
     // The list's type comes from a live list, and the runtime library keeps List<T>'s constructors for every
-    // element type (it creates lists of its own everywhere), so this constructor is never trimmed away.
-    [UnconditionalSuppressMessage("Trimming", "IL2067", Justification = "List<T>'s capacity constructor is kept by the runtime library's own use.")]
-    private static IList NewList(Type listType, int capacity) => (IList)Activator.CreateInstance(listType, capacity)!;
+    // element type (it creates lists of its own everywhere), so this constructor is never trimmed away. The
+    // parameterless one, because code compiled ahead of time can make any type it has built with that, where
+    // a constructor with arguments must have been named for reflection beforehand.
+    [UnconditionalSuppressMessage("Trimming", "IL2067", Justification = "List<T>'s parameterless constructor is kept by the runtime library's own use.")]
+    private static IList NewList(Type listType) => (IList)Activator.CreateInstance(listType)!;
 
     private static object RuntimeHelpersCopy(object boxed) =>
         typeof(object).GetMethod("MemberwiseClone", BindingFlags.Instance | BindingFlags.NonPublic)!.Invoke(boxed, null)!;

@@ -5,7 +5,7 @@ namespace Teeter.Desktop.Tests.Packaging;
 
 /// <summary>
 /// The Linux release package, made by build/package as a release would and unpacked into an empty folder: its
-/// trimmed single-file binary runs without the .NET SDK, walks exactly as the normal build does, and its
+/// trimmed binary, compiled ahead of time to native code, runs without the .NET SDK, walks exactly as the normal build does, and its
 /// install.sh puts the game into the XDG folders and takes it out again. Slow (it publishes), so it is one test.
 /// </summary>
 public sealed class LinuxPackageTests : IDisposable

@@ -1,24 +1,31 @@
 using System.Globalization;
 
 /// <summary>
-/// The decimal text of a number, with an optional unit after it, made again only when the number changes, so
-/// labels written every frame do not make a new string every frame.
+/// The decimal text of a number, with an optional unit after it, formatted again only when the number changes
+/// and written into its label without a string, so labels written every frame make nothing on the heap.
 /// </summary>
 internal sealed class CountText
 {
     private readonly string _suffix;
+    private readonly char[] _letters = new char[24];
+    private int _length = -1;
     private int _value;
-    private string? _text;
 
     public CountText(string suffix = "") => _suffix = suffix;
 
-    public string Of(int value)
+    /// <summary>Shows <paramref name="value"/> on <paramref name="label"/> (nothing changes while it shows it already).</summary>
+    public void Write(Text label, int value)
     {
-        if (_text is null || value != _value)
+        if (_length < 0 || value != _value)
         {
             _value = value;
-            _text = value.ToString(CultureInfo.InvariantCulture) + _suffix;
+            _length = 0;
+            if (value.TryFormat(_letters, out int n, provider: CultureInfo.InvariantCulture) && n + _suffix.Length <= _letters.Length)
+            {
+                _suffix.CopyTo(_letters.AsSpan(n));
+                _length = n + _suffix.Length;
+            }
         }
-        return _text;
+        label.SetText(_letters.AsSpan(0, _length));
     }
 }

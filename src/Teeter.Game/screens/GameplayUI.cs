@@ -57,7 +57,7 @@ public class GameplayUI : WindowControl
         {
             _shownOnce = true;
             AdmobManager.Instance.HideBannerIfAny();
-            if (txtMoney.Exists()) txtMoney.text = _money.Of(Globals.Instance.coreProfile.money);
+            if (txtMoney.Exists()) _money.Write(txtMoney, Globals.Instance.coreProfile.money);
         }
         var game = GameManager.Instance;
         game.onTarget += UpdateTarget;
@@ -90,10 +90,10 @@ public class GameplayUI : WindowControl
         InteractiveControl();
         StaminaControl();
         var profile = Globals.Instance.coreProfile;
-        if (txtMoney.Exists()) txtMoney.text = _money.Of(profile.money);
+        if (txtMoney.Exists()) _money.Write(txtMoney, profile.money);
         var targets = game.listTargetRecords;
         if (txtTarget.Exists() && profile.indexTarget >= 0 && profile.indexTarget < targets.Count)
-            txtTarget.text = _target.Of(targets[profile.indexTarget]);
+            _target.Write(txtTarget, targets[profile.indexTarget]);
     }
 
     // "12.3M": one decimal, formatted again only when the tenths change, and in place: the label changes many

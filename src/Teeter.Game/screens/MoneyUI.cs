@@ -9,6 +9,6 @@ public class MoneyUI : Behaviour
 
     protected override void Update()
     {
-        if (txtMoney.Exists()) txtMoney.text = _money.Of(Globals.Instance.coreProfile.money);
+        if (txtMoney.Exists()) _money.Write(txtMoney, Globals.Instance.coreProfile.money);
     }
 }

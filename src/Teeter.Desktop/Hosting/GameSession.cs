@@ -60,9 +60,6 @@ internal sealed class GameSession : IDisposable
         Host.Click = name => UiQuery.Click(Runtime, name);
         _lastFrame = options.LastFrame;
 
-        // The generated sounds take a moment to make; start now so the sound output finds them ready. Without a
-        // window there is no sound device, so nothing ever reads their samples: they are not made at all.
-        if (hasWindow) _ = Sounds.Prewarm();
         GameContent.Register(Runtime);
         if (options.Demo is { } demoSwitch)
         {

@@ -4,6 +4,7 @@ using Teeter.Desktop.Input;
 using Teeter.Desktop.Sound;
 using Teeter.Desktop.Tour;
 using Teeter.Engine;
+using Teeter.Game.Content;
 using Teeter.Game.Host;
 
 namespace Teeter.Desktop.Hosting;
@@ -88,6 +89,9 @@ internal sealed class WindowHost
             Raylib.SetTargetFPS(_options.VSync || _tour is not null ? 0 : FrameClock.FramesPerSecond);
             LoadLayers();
             StartupTrace.Mark("layers");
+            // The generated sounds take a moment to make: with a device, start them now so the sound output finds
+            // them ready. Without one nothing ever plays them, and they are not made at all.
+            if (_tour is null && SoundOutput.StartDevice()) _ = Sounds.Prewarm();
             building.Join();
             runtime.MakeCurrent();
             StartupTrace.Mark("scene");

@@ -57,10 +57,22 @@ internal sealed unsafe class SoundOutput : IAudioOutput, IDisposable
         _system = system;
     }
 
-    /// <summary>Opens the audio device and attaches to the runtime's audio model; a silent output when there is no device.</summary>
-    public static SoundOutput Open(Runtime runtime)
+    /// <summary>
+    /// Starts the audio device; false when there is none. Needs no runtime, so the device can start while the
+    /// first scene is being built.
+    /// </summary>
+    public static bool StartDevice()
     {
         QuietStderr.Run(Raylib.InitAudioDevice);
+        return Raylib.IsAudioDeviceReady();
+    }
+
+    /// <summary>
+    /// Attaches to the runtime's audio model through the device <see cref="StartDevice"/> started; a silent output
+    /// when there is no device.
+    /// </summary>
+    public static SoundOutput Open(Runtime runtime)
+    {
         if (!Raylib.IsAudioDeviceReady())
         {
             runtime.Logger.Write(LogLevel.Info, "No audio device: the game plays silently");

@@ -7,12 +7,15 @@ namespace Teeter.Game.Content;
 /// drawing changes. A template is merged once, the first time it is placed; its copies share the merged meshes.
 /// Off in play: measured in the window it saved nothing (the window already draws every kind of mesh in one
 /// instanced call, and a merged stretch is drawn whole where the pieces were culled one by one); the render
-/// benchmark switches it on (<c>render --merge</c>) to measure it again.
+/// benchmark switches it on (<c>render --merge</c>) to measure it again, and so does <see cref="Variable"/>.
 /// </summary>
 internal static class StillMeshes
 {
+    /// <summary>Set (to anything) in the environment, merging is on from the start (the window tests compare both).</summary>
+    public const string Variable = "TEETER_MERGE_TRACK";
+
     /// <summary>On: track parts are merged as they are first placed (see the class notes for why it is off).</summary>
-    public static bool Enabled { get; set; }
+    public static bool Enabled { get; set; } = Environment.GetEnvironmentVariable(Variable) is { Length: > 0 };
 
     /// <summary>Merges <paramref name="part"/>'s still meshes when merging is on.</summary>
     public static void OnPlaced(GameObject part)
@@ -26,7 +29,8 @@ internal static class StillMeshes
         var t = part.transform;
         for (int i = 0; i < t.childCount; i++)
             if (t.GetChild(i).name == MeshCombiner.MergedObjectName) return;
-        MeshCombiner.CombineChildren(part, r => IsStill(r.transform, t), r => Detail(r, t), r => Cell(r, t));
+        var merged = MeshCombiner.CombineChildren(part, r => IsStill(r.transform, t), r => Detail(r, t), r => Cell(r, t));
+        if (merged.Count > 0) Log.Line($"Track part {part.name}: {merged.Sum(m => m.merged!.pieces.Count)} still meshes merged into {merged.Count}");
     }
 
     /// <summary>Length along the track of the stretches merged apart, so a stretch out of view is not drawn.</summary>

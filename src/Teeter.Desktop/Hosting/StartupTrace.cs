@@ -39,13 +39,11 @@ internal static class StartupTrace
                 Console.Error.WriteLine(string.Create(CultureInfo.InvariantCulture, $"startup {milestone} {ms:F0} ms"));
                 return;
             }
-            if (Environment.GetEnvironmentVariable("W17M_SMAPS") is { } dir) File.Copy("/proc/self/smaps", Path.Combine(dir, milestone.Replace(' ', '-') + ".smaps"), true);
             using var self = Process.GetCurrentProcess();
             const double mib = 1 << 20;
             double managed = GC.GetTotalMemory(false) / mib;
             Console.Error.WriteLine(string.Create(CultureInfo.InvariantCulture,
                 $"startup {milestone} {ms:F0} ms, resident {self.WorkingSet64 / mib:F0} MiB (peak {self.PeakWorkingSet64 / mib:F0}), managed heap {managed:F0} MiB"));
-            if (Environment.GetEnvironmentVariable("W17M_SMAPS") is not null) Console.Error.WriteLine($"  alloc {GC.GetTotalAllocatedBytes() / mib:F0} gcs {GC.CollectionCount(0)}/{GC.CollectionCount(1)}/{GC.CollectionCount(2)} committed {GC.GetGCMemoryInfo().TotalCommittedBytes / mib:F0}");
         }
     }
 }

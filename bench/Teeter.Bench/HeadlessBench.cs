@@ -13,7 +13,8 @@ namespace Teeter.Bench;
 /// program is still being compiled as it goes: the frame loop only, from the first frame of the run.
 /// Options: --frames N (frames per round, default 10 000), --rounds N (default 3), --warmup N (default 1 200),
 /// --types (samples what is allocated, by type), --fresh N (fresh processes for the first minute, default 3; 0 for
-/// none), --screen menu|run (only that one; for profiling).
+/// none), --screen menu|run (only that one; for profiling), --program PATH and --package (the programs whose own first
+/// minute is timed beside the benchmark's: see <see cref="ProgramFirstMinutes"/>).
 /// </summary>
 internal static class HeadlessBench
 {
@@ -51,6 +52,89 @@ internal static class HeadlessBench
         result.Sort();
         return result;
     }
+
+    // The first minute of a run of the program itself, as a player starts it: the build beside the benchmark
+    // (framework-dependent, compiled as it goes), --program PATH instead, and with --package the shipped package
+    // (self-contained, ReadyToRun), built from this repository. Each is timed by its own start-up trace, from the
+    // end of its first frame to the end of its last, in rounds that take the programs in turn.
+    private static bool ProgramFirstMinutes(string[] args, int fresh)
+    {
+        var programs = new List<(string Name, string Path)>
+        {
+            ("build", Path.GetFullPath(BenchArgs.Text(args, "--program") ?? Path.Combine(AppContext.BaseDirectory, "Teeter.Desktop.dll"))),
+        };
+        string? packageDir = null;
+        try
+        {
+            if (args.Contains("--package"))
+            {
+                packageDir = Path.Combine(Path.GetTempPath(), "teeter-headless-package-" + Guid.NewGuid().ToString("N"));
+                programs.Add(("package", StartupBench.BuildPackage(packageDir)));
+            }
+            var results = programs.Select(_ => new List<double>()).ToList();
+            for (int i = 0; i < fresh; i++)
+                for (int p = 0; p < programs.Count; p++)
+                    results[p].Add(ProgramFirstMinute(programs[p].Path));
+            var inv = CultureInfo.InvariantCulture;
+            for (int p = 0; p < programs.Count; p++)
+            {
+                var r = results[p].Order().ToList();
+                Console.WriteLine(string.Format(inv, "run, first 60 s of the program ({0}): {1:F0} / {2:F0} / {3:F0} fps (min / median / max of {4}); {5}",
+                    programs[p].Name, r[0], r[r.Count / 2], r[^1], r.Count, programs[p].Path));
+            }
+            return true;
+        }
+        catch (InvalidOperationException e)
+        {
+            Console.WriteLine("     " + e.Message);
+            return false;
+        }
+        finally
+        {
+            if (packageDir is not null && Directory.Exists(packageDir)) Directory.Delete(packageDir, recursive: true);
+        }
+    }
+
+    private const string FirstFrameLine = "startup first frame ", LastFrameLine = "startup last frame ";
+
+    private static double ProgramFirstMinute(string program)
+    {
+        var data = Path.Combine(Path.GetTempPath(), "teeter-headless-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            bool managed = program.EndsWith(".dll", StringComparison.Ordinal);
+            var start = new ProcessStartInfo(managed ? "dotnet" : program) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+            start.Environment["TEETER_TRACE_STARTUP"] = "time";
+            if (managed)
+            {
+                start.ArgumentList.Add("exec");
+                start.ArgumentList.Add(program);
+            }
+            // 3 601 frames: the minute is the 3 600 after the first.
+            foreach (var a in new[] { "--headless", "--start", "infinity", "--bot", "--seed", "1", "--frames", "3601", "--data-dir", data })
+                start.ArgumentList.Add(a);
+            using var process = Process.Start(start)!;
+            _ = process.StandardOutput.ReadToEndAsync();
+            var errors = process.StandardError.ReadToEnd();
+            process.WaitForExit();
+            double first = double.NaN, last = double.NaN;
+            foreach (var line in errors.Split('\n'))
+            {
+                if (line.StartsWith(FirstFrameLine, StringComparison.Ordinal)) first = Milliseconds(line[FirstFrameLine.Length..]);
+                if (line.StartsWith(LastFrameLine, StringComparison.Ordinal)) last = Milliseconds(line[LastFrameLine.Length..]);
+            }
+            if (process.ExitCode != 0 || !(last > first))
+                throw new InvalidOperationException($"{Path.GetFileName(program)} exited {process.ExitCode} without timing its frames (first and last frame lines)");
+            return 3600 / ((last - first) / 1000.0);
+        }
+        finally
+        {
+            if (Directory.Exists(data)) Directory.Delete(data, recursive: true);
+        }
+    }
+
+    private static double Milliseconds(string text) =>
+        double.TryParse(text.Replace("ms", "", StringComparison.Ordinal).Trim(), NumberStyles.Float, CultureInfo.InvariantCulture, out double ms) ? ms : double.NaN;
 
     public static int Run(string[] args)
     {
@@ -101,10 +185,12 @@ internal static class HeadlessBench
                 ok = false;
             }
         }
-        var first = BenchArgs.Text(args, "--fresh") == "0" ? [] : FirstMinutes(BenchArgs.Int(args, "--fresh", 3));
+        int fresh = BenchArgs.Text(args, "--fresh") == "0" ? 0 : BenchArgs.Int(args, "--fresh", 3);
+        var first = FirstMinutes(fresh);
         if (first.Count > 0)
             Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "run, first 60 s in a fresh process: {0:F0} / {1:F0} / {2:F0} fps (min / median / max of {3})",
                 first[0], first[first.Count / 2], first[^1], first.Count));
+        if (fresh > 0) ok &= ProgramFirstMinutes(args, fresh);
         Console.WriteLine(ok
             ? "OK: at least 5000 fps, run frame under 256 B, menu frame 0 B"
             : "MISSED: a target (5000 fps, run frame under 256 B, menu frame 0 B) is not met");

@@ -94,7 +94,7 @@ internal static class StartupBench
     }
 
     // Builds the Linux package from the repository the benchmark was built in and unpacks it; returns its program.
-    private static string BuildPackage(string directory)
+    internal static string BuildPackage(string directory)
     {
         var root = Repository();
         Console.WriteLine("building the package (build/package linux-x64) ...");

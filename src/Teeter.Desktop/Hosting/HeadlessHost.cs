@@ -20,6 +20,8 @@ internal static class HeadlessHost
                 StartupTrace.Mark("first frame");
             }
             while (!session.ShouldStop) session.Frame();
+            // With the first frame's milestone this times the frame loop alone (the headless bench's first minute).
+            StartupTrace.Mark("last frame");
             return session.Finish(stdout);
         }
         catch (Exception e) when (e is not LaunchException)

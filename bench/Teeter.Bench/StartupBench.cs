@@ -122,8 +122,11 @@ internal static class StartupBench
         if (process.ExitCode != 0) throw new InvalidOperationException($"{tool} {string.Join(' ', args)} exited {process.ExitCode}");
     }
 
-    /// <summary>The bare window: open, present one cleared frame, say so, close.</summary>
-    public static int BareWindow()
+    /// <summary>After the bare window's line: stay open until ended (the window memory benchmark reads it then).</summary>
+    public const string HoldOption = "--hold";
+
+    /// <summary>The bare window: open, present one cleared frame, say so, close (or, held, wait to be ended).</summary>
+    public static int BareWindow(string[] args)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
@@ -133,6 +136,7 @@ internal static class StartupBench
         Raylib.EndDrawing();
         Console.WriteLine("{\"frames\":1}");
         Console.Out.Flush();
+        if (args.Contains(HoldOption)) Thread.Sleep(Timeout.Infinite);
         Raylib.CloseWindow();
         return 0;
     }

@@ -43,7 +43,7 @@ public sealed class SoakTests(ITestOutputHelper output)
             director.Step(run, probe);
             run.Frame();
             probe.Refresh(run.Runtime);
-            objects = Math.Max(objects, run.Runtime.ObjectCount);
+            objects = Math.Max(objects, run.Runtime.ObjectCount - probe.ShelvedObjects);
             prints = Math.Max(prints, probe.Footprints);
             parts = Math.Max(parts, probe.TrackParts);
             open = Math.Max(open, probe.Windows);

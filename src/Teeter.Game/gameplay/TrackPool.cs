@@ -45,6 +45,7 @@ public sealed class TrackPool
             {
                 var spare = shelf[^1];
                 shelf.RemoveAt(shelf.Count - 1);
+                if (_entries.TryGetValue(spare, out var shelved)) ShelvedObjects -= shelved.Objects;
                 if (!spare.Exists())
                 {
                     _entries.Remove(spare);
@@ -52,14 +53,14 @@ public sealed class TrackPool
                 }
                 // Placed before it is switched on, so its colliders start where the part stands.
                 spare.transform.SetPositionAndRotation(position, rotation);
-                _entries[spare] = new Entry(template, ++_leases, InUse: true);
+                _entries[spare] = new Entry(template, ++_leases, InUse: true, Objects: 0);
                 if (active) spare.SetActive(true);
                 return spare;
             }
         }
         var copy = _copy(template, position, rotation);
         Made++;
-        _entries[copy] = new Entry(template, ++_leases, InUse: true);
+        _entries[copy] = new Entry(template, ++_leases, InUse: true, Objects: 0);
         return copy;
     }
 
@@ -85,7 +86,9 @@ public sealed class TrackPool
         }
         copy.SetActive(false);
         Restore(copy.transform, template.transform, root: true);
-        _entries[copy] = entry with { InUse = false };
+        int objects = Count(copy.transform);
+        ShelvedObjects += objects;
+        _entries[copy] = entry with { InUse = false, Objects = objects };
         shelf.Add(copy);
     }
 
@@ -100,17 +103,7 @@ public sealed class TrackPool
     public int LeaseOf(GameObject? copy) => copy is not null && _entries.TryGetValue(copy, out var entry) && entry.InUse ? entry.Lease : 0;
 
     /// <summary>Objects (a copy's root and everything under it) waiting on the shelves.</summary>
-    public int ShelvedObjects
-    {
-        get
-        {
-            int n = 0;
-            foreach (var shelf in _shelves.Values)
-                foreach (var copy in shelf)
-                    if (copy.Exists()) n += Count(copy.transform);
-            return n;
-        }
-    }
+    public int ShelvedObjects { get; private set; }
 
     private static int Count(Transform t)
     {
@@ -131,6 +124,7 @@ public sealed class TrackPool
             }
             shelf.Clear();
         }
+        ShelvedObjects = 0;
     }
 
     // A copy is matched with its template child by child; one that gained or lost objects cannot be.
@@ -183,5 +177,5 @@ public sealed class TrackPool
         return null;
     }
 
-    private readonly record struct Entry(GameObject Template, int Lease, bool InUse);
+    private readonly record struct Entry(GameObject Template, int Lease, bool InUse, int Objects);
 }

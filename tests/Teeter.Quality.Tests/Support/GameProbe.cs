@@ -20,6 +20,7 @@ public sealed class GameProbe
     private LevelDesigner? _designer;
     private PlayerController? _player;
     private Core? _core;
+    private Teeter.Game.Content.TrackScenery? _scenery;
 
     public GameManager? Game => _game.Exists() ? _game : null;
     public PuppetControl? Puppet => _puppet.Exists() ? _puppet : null;
@@ -37,6 +38,22 @@ public sealed class GameProbe
         _designer = EngineObject.FindObjectOfType<LevelDesigner>(true);
         _player = EngineObject.FindObjectOfType<PlayerController>(true);
         _core = EngineObject.FindObjectOfType<Core>(true);
+        _scenery = EngineObject.FindObjectOfType<Teeter.Game.Content.TrackScenery>(true);
+    }
+
+    /// <summary>
+    /// Objects kept switched off for reuse (track parts and their twins on their shelves): their number grows
+    /// until every kind of part has been walked past, and is no leak.
+    /// </summary>
+    public int ShelvedObjects
+    {
+        get
+        {
+            var designer = Designer;
+            if (designer is null) return 0;
+            var scenery = _scenery.Exists() ? _scenery : null;
+            return designer.Parts.ShelvedObjects + (scenery?.Twins.ShelvedObjects ?? 0);
+        }
     }
 
     public int Footprints

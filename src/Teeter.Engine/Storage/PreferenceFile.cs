@@ -16,25 +16,39 @@ internal static class PreferenceFile
 {
     public const int Version = 1;
 
-    public static byte[] Serialize(IEnumerable<KeyValuePair<string, PreferenceValue>> values)
+    public static byte[] Serialize(IEnumerable<KeyValuePair<string, PreferenceValue>> values) =>
+        Serialize(new List<KeyValuePair<string, PreferenceValue>>(values), new Buffers());
+
+    /// <summary>What <see cref="Serialize(List{KeyValuePair{string, PreferenceValue}}, Buffers)"/> writes into, kept for the next file.</summary>
+    internal sealed class Buffers
     {
-        var sorted = new List<KeyValuePair<string, PreferenceValue>>(values);
-        sorted.Sort(static (a, b) => string.CompareOrdinal(a.Key, b.Key));
-        var buffer = new ArrayBufferWriter<byte>(256 + sorted.Count * 32);
-        using (var w = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true, Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping }))
-        {
-            w.WriteStartObject();
-            w.WriteNumber("version", Version);
-            WriteSection(w, "ints", sorted, PreferenceKind.Int);
-            WriteSection(w, "floats", sorted, PreferenceKind.Float);
-            WriteSection(w, "strings", sorted, PreferenceKind.String);
-            w.WriteEndObject();
-        }
+        public readonly ArrayBufferWriter<byte> Text = new(1024);
+        public Utf8JsonWriter? Writer;
+    }
+
+    /// <summary>The file's bytes for <paramref name="values"/>, which are sorted in place; one writer at a time per <paramref name="buffers"/>.</summary>
+    public static byte[] Serialize(List<KeyValuePair<string, PreferenceValue>> values, Buffers buffers)
+    {
+        values.Sort(ByKey);
+        var buffer = buffers.Text;
+        buffer.ResetWrittenCount();
+        var w = buffers.Writer;
+        if (w is null) buffers.Writer = w = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true, Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping });
+        else w.Reset(buffer);
+        w.WriteStartObject();
+        w.WriteNumber("version", Version);
+        WriteSection(w, "ints", values, PreferenceKind.Int);
+        WriteSection(w, "floats", values, PreferenceKind.Float);
+        WriteSection(w, "strings", values, PreferenceKind.String);
+        w.WriteEndObject();
+        w.Flush();
         var bytes = new byte[buffer.WrittenCount + 1];
         buffer.WrittenSpan.CopyTo(bytes);
         bytes[^1] = (byte)'\n';
         return bytes;
     }
+
+    private static readonly Comparison<KeyValuePair<string, PreferenceValue>> ByKey = static (a, b) => string.CompareOrdinal(a.Key, b.Key);
 
     private static void WriteSection(Utf8JsonWriter w, string name, List<KeyValuePair<string, PreferenceValue>> values, PreferenceKind kind)
     {

@@ -284,12 +284,20 @@ public sealed class PreferenceStore : IDisposable
         _file?.Changed();
     }
 
-    // Asked for by the background writer (or a flush) on its own thread.
+    // Asked for by the background writer (or a flush) on its own thread, one commit at a time: the list of
+    // values and the text buffer are kept from one commit to the next (the profile is saved with every coin).
+    private readonly List<KeyValuePair<string, PreferenceValue>> _snapshot = new();
+    private readonly PreferenceFile.Buffers _buffers = new();
+
     private byte[] Snapshot()
     {
-        KeyValuePair<string, PreferenceValue>[] snapshot;
-        lock (_gate) snapshot = [.. _values];
-        return PreferenceFile.Serialize(snapshot);
+        lock (_snapshot)
+        {
+            _snapshot.Clear();
+            lock (_gate)
+                foreach (var pair in _values) _snapshot.Add(pair);
+            return PreferenceFile.Serialize(_snapshot, _buffers);
+        }
     }
 
     private static void Write(Logger? logger, LogLevel level, string text) => (logger ?? Log.Current).Write(level, text);

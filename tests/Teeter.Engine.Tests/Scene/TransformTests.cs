@@ -30,6 +30,8 @@ public sealed class TransformTests : IDisposable
         Assert.Same(root, leaf.root);
         Assert.Same(leaf, root.Find("b/leaf"));
         Assert.Null(root.Find("a/leaf"));
+        Assert.Same(b, root.Find("b"));
+        foreach (var nothing in new[] { "", "b/", "/b", "b/leaf/", "b//leaf", "bb", "b/lea" }) Assert.Null(root.Find(nothing));
         Assert.True(leaf.IsChildOf(root));
         Assert.False(a.IsChildOf(b));
 

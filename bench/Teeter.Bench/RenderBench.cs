@@ -11,7 +11,9 @@ namespace Teeter.Bench;
 /// whole game frame: rules, drawing, buffer swap), and, in the same process and window, a bare Raylib loop that
 /// draws what that game frame showed the fair way (see <see cref="BareScene"/>: the same meshes lit, fogged and
 /// instanced, the same number of panel quads and label draws). The figure is the ratio of the medians, game over
-/// bare; exits 1 above 1.5.
+/// bare; exits 1 above 1.5. Beside it, the frame thread's CPU time per frame: run with LP_NUM_THREADS=0 the
+/// software GPU rasterises on that thread, so the figure is each frame's whole work and moves far less with the
+/// machine's load than wall-clock time does.
 /// Needs a display (xvfb-run -a). Options: --frames N (timed frames of each loop, default 600), --shot DIR (saves
 /// a picture of each loop's last frame), --no-effects (switches the camera's image effects off, to show their cost),
 /// --merge (track parts draw their still meshes merged, to show what merging them costs or saves).
@@ -42,13 +44,15 @@ internal static class RenderBench
         {
             foreach (var screen in new[] { BenchScreen.Menu, BenchScreen.Run })
             {
-                var (game, bare, scene, teeterDrawn, bytes, allocating, calls, triangles) = Time(window, screen, kit, frames, shots, withEffects: !args.Contains("--no-effects"));
+                var (game, bare, gameCpu, bareCpu, scene, teeterDrawn, bytes, allocating, calls, triangles) = Time(window, screen, kit, frames, shots, withEffects: !args.Contains("--no-effects"));
                 double ratio = Median(game) / Median(bare);
                 var inv = CultureInfo.InvariantCulture;
                 Console.WriteLine(string.Format(inv, "{0,-4} game {1:F2} ms (p95 {2:F2}), bare Raylib {3:F2} ms (p95 {4:F2}): ratio {5:F2}  [{6} meshes ({7} drawn by the game), {8} panels in {9} quads, {10} labels in {11} draws]",
                     screen.ToString().ToLowerInvariant(), Median(game), Percentile(game, 0.95), Median(bare), Percentile(bare, 0.95), ratio,
                     scene.Meshes, teeterDrawn, scene.Panels, scene.PanelQuads, scene.Labels, scene.LabelDraws));
                 Console.WriteLine(string.Format(inv, "     the game's world took {0} draw calls and {1} mesh triangles in its last frame", calls, triangles));
+                Console.WriteLine(string.Format(inv, "     frame thread CPU: game {0:F2} ms, bare Raylib {1:F2} ms: ratio {2:F2}",
+                    Median(gameCpu), Median(bareCpu), Median(gameCpu) / Math.Max(Median(bareCpu), 1e-9)));
                 Console.WriteLine(string.Format(inv, "     window frames allocated {0:F1} B/frame on the frame thread; {1} of {2} frames allocated anything",
                     bytes / (double)game.Length, allocating, game.Length));
                 ok &= ratio <= TargetRatio;
@@ -82,6 +86,8 @@ internal static class RenderBench
             runtime.ScreenHeight = Height;
             var gameTimes = new double[frames];
             var bareTimes = new double[frames];
+            var gameCpu = new double[frames];
+            var bareCpu = new double[frames];
             var clock = new Stopwatch();
             BareScene? bare = null;
             long bytes = 0;
@@ -92,9 +98,11 @@ internal static class RenderBench
                 // Every frame: the menu's scene is replaced after the start, and its camera with it.
                 if (!withEffects) TurnOffImageEffects(runtime);
                 clock.Restart();
+                double cpu = ThreadClock.Milliseconds();
                 long before = GC.GetAllocatedBytesForCurrentThread();
                 game.Frame();
                 long spent = GC.GetAllocatedBytesForCurrentThread() - before;
+                if (i >= 0) gameCpu[i] = ThreadClock.Milliseconds() - cpu;
                 if (i >= 0)
                 {
                     bytes += spent;
@@ -103,8 +111,10 @@ internal static class RenderBench
                 if (i >= 0) gameTimes[i] = clock.Elapsed.TotalMilliseconds;
                 if (i % 60 == 0 || bare is null) bare = BareScene.Capture(runtime);
                 clock.Restart();
+                cpu = ThreadClock.Milliseconds();
                 bare.Draw(kit);
                 if (i >= 0) bareTimes[i] = clock.Elapsed.TotalMilliseconds;
+                if (i >= 0) bareCpu[i] = ThreadClock.Milliseconds() - cpu;
             }
             if (shots is not null)
             {
@@ -113,7 +123,7 @@ internal static class RenderBench
             }
             if (runtime.ExceptionCount > 0) Console.Error.WriteLine($"{runtime.ExceptionCount} exceptions in the game frames (see the log).");
             var world = layers.OfType<WorldLayer>().FirstOrDefault();
-            return new Result(gameTimes, bareTimes, bare!, world?.DrawnRenderers ?? 0, bytes, allocating, world?.DrawCalls ?? 0, world?.Triangles ?? 0);
+            return new Result(gameTimes, bareTimes, gameCpu, bareCpu, bare!, world?.DrawnRenderers ?? 0, bytes, allocating, world?.DrawCalls ?? 0, world?.Triangles ?? 0);
         }
         finally
         {
@@ -130,7 +140,7 @@ internal static class RenderBench
                 b.enabled = false;
     }
 
-    private sealed record Result(double[] Game, double[] Bare, BareScene Scene, int Drawn, long Bytes, int AllocatingFrames, int DrawCalls, int Triangles);
+    private sealed record Result(double[] Game, double[] Bare, double[] GameCpu, double[] BareCpu, BareScene Scene, int Drawn, long Bytes, int AllocatingFrames, int DrawCalls, int Triangles);
 
     private static string Picture(string dir, string side, BenchScreen screen) =>
         Path.Combine(dir, side + "-" + screen.ToString().ToLowerInvariant() + ".png");

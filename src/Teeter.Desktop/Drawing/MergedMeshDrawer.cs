@@ -132,8 +132,11 @@ internal sealed class MergedMeshDrawer : IDisposable
         }
     }
 
-    /// <summary>Draws what was queued (inside the opaque pass: 3D mode, blending off); returns the draw calls.</summary>
-    public int Draw(ShaderProgram lit, Rl.Material material)
+    /// <summary>
+    /// Draws what was queued (inside the opaque pass: 3D mode, blending off) with the lit material of each part's
+    /// shading variant (indexed by <see cref="MeshVariant"/>); returns the draw calls.
+    /// </summary>
+    public int Draw(Rl.Material[] materials)
     {
         int calls = 0;
         foreach (var (upload, world) in _drawn)
@@ -142,9 +145,7 @@ internal sealed class MergedMeshDrawer : IDisposable
             _single.Add(world, Color.white);
             for (int i = 0; i < upload.Meshes.Length; i++)
             {
-                lit.Set("unlit", upload.Variants[i] == MeshVariant.Unlit ? 1f : 0f);
-                lit.Set("faceted", upload.Variants[i] == MeshVariant.Faceted ? 1f : 0f);
-                Rl.Raylib.DrawMeshInstanced(upload.Meshes[i], material, _single.Items, 1);
+                Rl.Raylib.DrawMeshInstanced(upload.Meshes[i], materials[(int)upload.Variants[i]], _single.Items, 1);
                 calls++;
             }
         }

@@ -19,15 +19,26 @@ internal sealed class ShaderProgram : IDisposable
 
     public string Name { get; }
 
-    /// <summary>Loads <paramref name="fragmentFile"/> (and <paramref name="vertexFile"/>, else raylib's default vertex stage).</summary>
-    public static ShaderProgram Load(string? vertexFile, string fragmentFile)
+    /// <summary>
+    /// Loads <paramref name="fragmentFile"/> (and <paramref name="vertexFile"/>, else raylib's default vertex stage);
+    /// <paramref name="define"/>, if given, is defined for the fragment stage (a variant built from the same source).
+    /// </summary>
+    public static ShaderProgram Load(string? vertexFile, string fragmentFile, string? define = null)
     {
         string fs = ReadSource(fragmentFile);
+        if (define is not null) fs = WithDefine(fs, define);
         string? vs = vertexFile is null ? null : ReadSource(vertexFile);
         var shader = Rl.Raylib.LoadShaderFromMemory(vs, fs);
         if (!Rl.Raylib.IsShaderValid(shader) || shader.Id == Rl.Rlgl.GetShaderIdDefault())
             throw new InvalidOperationException($"The shader {fragmentFile} did not compile (see the log above).");
-        return new ShaderProgram(shader, fragmentFile);
+        return new ShaderProgram(shader, define is null ? fragmentFile : fragmentFile + " (" + define + ")");
+    }
+
+    // The define goes right after the version line, which has to stay first.
+    private static string WithDefine(string source, string define)
+    {
+        int end = source.StartsWith("#version", StringComparison.Ordinal) ? source.IndexOf('\n') + 1 : 0;
+        return source[..end] + "#define " + define + "\n" + source[end..];
     }
 
     private static string ReadSource(string file) => BundledFiles.ReadText("Shaders/" + file);

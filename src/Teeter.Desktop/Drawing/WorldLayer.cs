@@ -22,13 +22,16 @@ internal sealed class WorldLayer : IDrawLayer
     private readonly MergedMeshDrawer _merged = new();
     private readonly List<Transparent> _transparent = new();
     private EffectBackend? _effects;
-    private ShaderProgram? _lit, _blob, _sky;
-    private Rl.Material _litMaterial, _blobMaterial;
+    // One lit program per shading variant (indexed by MeshVariant), each with its instanced material.
+    private readonly ShaderProgram?[] _lit = new ShaderProgram?[3];
+    private readonly Rl.Material[] _litMaterials = new Rl.Material[3];
+    private ShaderProgram? _blob, _sky;
+    private Rl.Material _blobMaterial;
     private GpuTarget? _scene;
     private RenderTexture? _sceneImage;
     private bool _windowHasAlpha;
 
-    private readonly record struct Transparent(Renderer Renderer, PrimitiveType Mesh, int Detail, Matrix4x4 World, Color Color, float Depth, float Unlit, float Faceted);
+    private readonly record struct Transparent(Renderer Renderer, PrimitiveType Mesh, int Detail, Matrix4x4 World, Color Color, float Depth, MeshVariant Variant);
 
     // Far first. Sorting a span with a kept comparison makes nothing per frame; a list sorted with a comparer
     // object wraps it in a new delegate every call.
@@ -45,10 +48,12 @@ internal sealed class WorldLayer : IDrawLayer
 
     public void Load()
     {
-        _lit = ShaderProgram.Load("lit.vs", "lit.fs");
+        _lit[(int)MeshVariant.Smooth] = ShaderProgram.Load("lit.vs", "lit.fs");
+        _lit[(int)MeshVariant.Faceted] = ShaderProgram.Load("lit.vs", "lit.fs", "FACETED");
+        _lit[(int)MeshVariant.Unlit] = ShaderProgram.Load("lit.vs", "lit.fs", "UNLIT");
         _blob = ShaderProgram.Load("blob.vs", "blob.fs");
         _sky = ShaderProgram.Load(null, "sky.fs");
-        _litMaterial = InstancedMaterial(_lit);
+        for (int v = 0; v < _lit.Length; v++) _litMaterials[v] = InstancedMaterial(_lit[v]!);
         _blobMaterial = InstancedMaterial(_blob);
         _meshes.Load();
         _particles.Load();
@@ -72,7 +77,7 @@ internal sealed class WorldLayer : IDrawLayer
 
     public void Draw(Runtime runtime, int width, int height)
     {
-        if (_lit is null) throw new InvalidOperationException("WorldLayer.Load must run before Draw.");
+        if (_lit[0] is null) throw new InvalidOperationException("WorldLayer.Load must run before Draw.");
         var ctx = RenderingContext.Of(runtime);
         ctx.Backend = _effects;
         _effects!.Use(ctx.Globals);
@@ -138,31 +143,32 @@ internal sealed class WorldLayer : IDrawLayer
 
         var projection = camera.projectionMatrix;
         Collect(ctx, camera, view);
-        _lit!.Set("sunDirection", shading.SunDirection);
-        _lit.Set("sunColor", shading.SunColor);
-        _lit.Set("ambientSky", shading.AmbientSky);
-        _lit.Set("ambientGround", shading.AmbientGround);
-        _lit.Set("fogColor", shading.FogColor);
-        _lit.Set("fogRange", shading.FogRange);
-        _lit.Set("cameraPosition", camera.transform.position);
-        _lit.Set("cameraForward", camera.transform.forward);
+        foreach (var lit in _lit)
+        {
+            lit!.Set("sunDirection", shading.SunDirection);
+            lit.Set("sunColor", shading.SunColor);
+            lit.Set("ambientSky", shading.AmbientSky);
+            lit.Set("ambientGround", shading.AmbientGround);
+            lit.Set("fogColor", shading.FogColor);
+            lit.Set("fogRange", shading.FogRange);
+            lit.Set("cameraPosition", camera.transform.position);
+            lit.Set("cameraForward", camera.transform.forward);
+            lit.Set("opaquePass", 1f);
+        }
 
         Begin3D(view, projection);
         Rl.Rlgl.DisableColorBlend();
-        _lit.Set("opaquePass", 1f);
         DrawCalls = 0;
         Triangles = 0;
         foreach (var (mesh, variant, batch) in _meshes.Batches())
         {
             if (batch.Count == 0) continue;
             Triangles += mesh.TriangleCount * batch.Count;
-            _lit.Set("unlit", variant == MeshVariant.Unlit ? 1f : 0f);
-            _lit.Set("faceted", variant == MeshVariant.Faceted ? 1f : 0f);
-            Rl.Raylib.DrawMeshInstanced(mesh, _litMaterial, batch.Items, batch.Count);
+            Rl.Raylib.DrawMeshInstanced(mesh, _litMaterials[(int)variant], batch.Items, batch.Count);
             DrawCalls++;
         }
         Triangles += _merged.Triangles;
-        DrawCalls += _merged.Draw(_lit, _litMaterial);
+        DrawCalls += _merged.Draw(_litMaterials);
         End3D();
         Rl.Rlgl.EnableColorBlend();
 
@@ -278,7 +284,7 @@ internal sealed class WorldLayer : IDrawLayer
             if (color.a < 0.999f)
             {
                 _transparent.Add(new Transparent(r, r.mesh, detail, world, color, c.Z,
-                    variant == MeshVariant.Unlit ? 1f : 0f, variant == MeshVariant.Faceted ? 1f : 0f));
+                    variant));
                 continue;
             }
             _meshes.Batch(r.mesh, detail, variant).Add(world, color);
@@ -300,7 +306,7 @@ internal sealed class WorldLayer : IDrawLayer
         // Colour blends over, alpha (blob darkness, already resolved) is kept.
         Rl.Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlZero, GlOne, GlFuncAdd, GlFuncAdd);
         Rl.Rlgl.SetBlendMode(Rl.BlendMode.CustomSeparate);
-        _lit!.Set("opaquePass", 0f);
+        foreach (var lit in _lit) lit!.Set("opaquePass", 0f);
         Rl.Rlgl.DisableDepthMask();
         var single = _meshes.Scratch;
         for (int i = 0; i < _transparent.Count; i++)
@@ -308,9 +314,7 @@ internal sealed class WorldLayer : IDrawLayer
             var t = _transparent[i];
             single.Clear();
             single.Add(t.World, t.Color);
-            _lit!.Set("unlit", t.Unlit);
-            _lit.Set("faceted", t.Faceted);
-            Rl.Raylib.DrawMeshInstanced(_meshes.Mesh(t.Mesh, t.Detail), _litMaterial, single.Items, 1);
+            Rl.Raylib.DrawMeshInstanced(_meshes.Mesh(t.Mesh, t.Detail), _litMaterials[(int)t.Variant], single.Items, 1);
             DrawCalls++;
         }
         Rl.Rlgl.EnableDepthMask();
@@ -356,7 +360,7 @@ internal sealed class WorldLayer : IDrawLayer
         _meshes.Dispose();
         _particles.Dispose();
         _merged.Dispose();
-        _lit?.Dispose();
+        foreach (var lit in _lit) lit?.Dispose();
         _blob?.Dispose();
         _sky?.Dispose();
     }

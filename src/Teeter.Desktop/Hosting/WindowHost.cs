@@ -25,6 +25,8 @@ internal sealed class WindowHost
     private readonly TourRun? _tour;
     private string? _tourShot;
     private bool _firstFrameShown;
+    private bool _afterFirstFrame;
+    private SoundOutput? _sound;
 
     private WindowHost(LaunchOptions options, GameSession session, List<IDrawLayer> layers, TourRun? tour)
     {
@@ -82,20 +84,15 @@ internal sealed class WindowHost
             StartupTrace.Mark("backdrop");
             Raylib.SetWindowMinSize(WindowSize.MinimumWidth, WindowSize.MinimumHeight);
             DesktopShell.PlaceWindow(plan);
-            WindowIcon.Apply();
             Raylib.SetExitKey(KeyboardKey.Null);
             // Without vsync the library paces the frames; with it the display does and the loop below keeps the rate.
             // The tour runs as fast as it can: it draws only now and then, and its pictures do not wait for the clock.
             Raylib.SetTargetFPS(_options.VSync || _tour is not null ? 0 : FrameClock.FramesPerSecond);
             LoadLayers();
             StartupTrace.Mark("layers");
-            // The generated sounds take a moment to make: with a device, start them now so the sound output finds
-            // them ready. Without one nothing ever plays them, and they are not made at all.
-            if (_tour is null && SoundOutput.StartDevice()) _ = Sounds.Prewarm();
             building.Join();
             runtime.MakeCurrent();
             StartupTrace.Mark("scene");
-            using var sound = _tour is null ? SoundOutput.Open(runtime) : null;
             using var device = _session.Script is null && _tour is null ? new DeviceInput() : null;
             if (device is not null)
             {
@@ -104,7 +101,7 @@ internal sealed class WindowHost
             }
             UpdateScreen(runtime);
             if (_tour is not null) RunTour(runtime, _tour);
-            else RunFrames(runtime, sound!);
+            else RunFrames(runtime);
             _shell.Finish();
             if (_options.ScreenshotPath is { } shot && !_screenshotTaken)
                 runtime.Logger.Write(LogLevel.Warning, $"Screenshot {shot} not taken: the run ended before {_options.ScreenshotAt:0.###} s");
@@ -114,13 +111,14 @@ internal sealed class WindowHost
         {
             // Whatever failed here, the session outlives the build that is still using it.
             building.Wait();
+            _sound?.Dispose();
             foreach (var layer in _layers) layer.Dispose();
             _layers.Clear();
             Raylib.CloseWindow();
         }
     }
 
-    private void RunFrames(Runtime runtime, SoundOutput sound)
+    private void RunFrames(Runtime runtime)
     {
         var pacer = new FramePacer();
         while (!_session.ShouldStop)
@@ -135,7 +133,7 @@ internal sealed class WindowHost
                 UpdateScreen(runtime);
                 _session.Frame();
                 _shell.AfterFrame();
-                sound.Sync();
+                _sound?.Sync();
                 if (Raylib.WindowShouldClose()) _session.Interrupt();
             }
             if (frames == 0)
@@ -144,14 +142,30 @@ internal sealed class WindowHost
                 DrawFrame([]);
                 if (Raylib.WindowShouldClose()) _session.Interrupt();
             }
+            if (_firstFrameShown && !_afterFirstFrame) AfterFirstFrame(runtime);
             pacer.EndRefresh(Raylib.GetFrameTime());
         }
+    }
+
+    // What the first picture does not need waits until it is on the screen: the window's icon (painted) and the
+    // audio device, which can take a good part of a second to open or to find missing. The audio model starts the
+    // voices already sounding when its output attaches, each as soon as its generated clip is ready.
+    private void AfterFirstFrame(Runtime runtime)
+    {
+        _afterFirstFrame = true;
+        WindowIcon.Apply();
+        // The generated sounds take a moment to make: with a device, they are started now. Without one nothing
+        // ever plays them, and they are not made at all.
+        if (SoundOutput.StartDevice()) _ = Sounds.Prewarm();
+        _sound = SoundOutput.Open(runtime);
+        StartupTrace.Mark("sound");
     }
 
     // The tour plays frame after frame without waiting for the clock; it draws every few frames (so the
     // window keeps its fonts and textures warm) and the frame after each stop, whose picture it saves.
     private void RunTour(Runtime runtime, TourRun tour)
     {
+        WindowIcon.Apply();
         runtime.Input.Overlays.Add(tour.Tour);
         TourStop? next = null;
         while (!_session.ShouldStop && !tour.Tour.Finished)

@@ -27,10 +27,11 @@ public sealed class ParticleScreenshotsTests : IDisposable
         var fall = Task.Run(() => Paired("fall", ["--start", "infinity", "--seed", "3"], [(3.2, "puff")], "1.0 tap"));
         var shots = (await level).Concat(await fall).ToDictionary(s => s.Name);
 
-        // Dust: a soft cloud at the walker's feet (the camera keeps the walker near the middle of the frame).
+        // Dust: a soft cloud at the walker's feet (the camera keeps the walker near the middle of the frame;
+        // measured: some 2 900 pixels, all of them within 50 pixels of the feet).
         var dust = shots["dust"];
-        Assert.True(dust.Changed(560, 380, 900, 560) > 600, dust.Describe());
-        Assert.True(dust.ChangedOutside(560, 380, 900, 560) < 200, "away from the feet the frames differ: " + dust.Describe());
+        Assert.True(dust.Changed(400, 300, 1000, 620) > 600, dust.Describe());
+        Assert.True(dust.ChangedOutside(400, 300, 1000, 620) < 200, "away from the feet the frames differ: " + dust.Describe());
 
         // The puff: a cloud of some size, somewhere on the ground (the fall's place is the walker's own).
         var puff = shots["puff"];

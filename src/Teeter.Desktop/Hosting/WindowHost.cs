@@ -92,6 +92,10 @@ internal sealed class WindowHost
             StartupTrace.Mark("layers");
             building.Join();
             runtime.MakeCurrent();
+            // Building the scene and painting the pictures leave some 10 MiB of garbage in the managed heap: give it
+            // back to the system once, before the first frame, rather than keep it resident for the heap to grow
+            // into (7 MiB off the window's peak; the collection takes a few milliseconds).
+            GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
             StartupTrace.Mark("scene");
             using var device = _session.Script is null && _tour is null ? new DeviceInput() : null;
             if (device is not null)

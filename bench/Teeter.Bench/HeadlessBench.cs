@@ -11,7 +11,8 @@ namespace Teeter.Bench;
 /// average, a menu frame 0 bytes.
 /// Beside the steady state it times the first minute of a run (3 600 frames) in fresh processes, where the
 /// program is still being compiled as it goes: the frame loop only, from the first frame of the run.
-/// Options: --frames N (frames per round, default 10 000), --rounds N (default 3), --warmup N (default 1 200),
+/// Options: --frames N (frames per round, default 10 000), --rounds N (default 3), --warmup N (default 1 200 for the
+/// menu, <see cref="RunWarmup"/> for the run),
 /// --types (samples what is allocated, by type), --fresh N (fresh processes for the first minute, default 3; 0 for
 /// none), --screen menu|run (only that one; for profiling), --program PATH and --package (the programs whose own first
 /// minute is timed beside the benchmark's: see <see cref="ProgramFirstMinutes"/>).
@@ -136,11 +137,18 @@ internal static class HeadlessBench
     private static double Milliseconds(string text) =>
         double.TryParse(text.Replace("ms", "", StringComparison.Ordinal).Trim(), NumberStyles.Float, CultureInfo.InvariantCulture, out double ms) ? ms : double.NaN;
 
+    /// <summary>
+    /// Frames a run walks before it is measured: long enough that every kind of track part has been laid and walked
+    /// past, so the parts kept for reuse are on their shelves and the run is in its steady state (with 1 200 frames
+    /// the rounds still include the first copy of some kinds: about 13 B/frame more).
+    /// </summary>
+    public const int RunWarmup = 30_000;
+
     public static int Run(string[] args)
     {
         int frames = BenchArgs.Int(args, "--frames", 10_000);
         int rounds = BenchArgs.Int(args, "--rounds", 3);
-        int warmup = BenchArgs.Int(args, "--warmup", 1_200);
+        int? warmupAsked = args.Contains("--warmup") ? BenchArgs.Int(args, "--warmup", 1_200) : null;
         using var sampler = args.Contains("--types") ? new AllocationSampler() : null;
         bool ok = true;
         var only = BenchArgs.Text(args, "--screen");
@@ -148,7 +156,7 @@ internal static class HeadlessBench
         foreach (var screen in screens)
         {
             using var game = new BenchGame(screen);
-            game.Frames(warmup);
+            game.Frames(warmupAsked ?? (screen == BenchScreen.Run ? RunWarmup : 1_200));
             var results = new List<Round>();
             sampler?.Start();
             for (int r = 0; r < rounds; r++) results.Add(Measure(game, frames));

@@ -146,7 +146,7 @@ internal sealed class WindowHost
                 DrawFrame([]);
                 if (Raylib.WindowShouldClose()) _session.Interrupt();
             }
-            if (_firstFrameShown && !_afterFirstFrame) AfterFirstFrame(runtime);
+            if (_firstFrameShown && !_afterFirstFrame && !_session.ShouldStop) AfterFirstFrame(runtime);
             pacer.EndRefresh(Raylib.GetFrameTime());
         }
     }

@@ -186,6 +186,45 @@ public sealed class GameSessionTests : IDisposable
         Assert.Contains("\"best\"", File.ReadAllText(_dir.File("data/prefs.json")));
     }
 
+    [Fact]
+    public void A_first_scene_built_on_its_own_thread_plays_as_one_built_on_the_frame_thread()
+    {
+        // The window builds the first scene on a thread of its own while it opens, then runs every frame on its
+        // own thread: nothing the build leaves behind may depend on the thread that made it.
+        (double, int, int) Walk(bool builtElsewhere, string data)
+        {
+            // The game's managers live for the process; each walk starts without the last one's.
+            Movra.SingletonSlots.ForgetAll();
+            var options = new LaunchOptions { Headless = true, Bot = true, Start = new StartRequest(StartMode.Infinity), Frames = 1200, Seed = 3, Summary = true, Offline = true, DataDirectory = _dir.File(data) };
+            using var session = new GameSession(options, hasWindow: false, _console);
+            if (builtElsewhere)
+            {
+                SceneBuild.Start(session.Begin).Join();
+                session.Runtime.MakeCurrent();
+            }
+            else
+            {
+                session.Begin();
+            }
+            while (!session.ShouldStop) session.Frame();
+            var root = Summary(session);
+            return (root.GetProperty("distance").GetDouble(), root.GetProperty("steps").GetInt32(), root.GetProperty("exceptions").GetInt32());
+        }
+
+        var here = Walk(builtElsewhere: false, "here");
+        Assert.True(here.Item1 > 1.0, $"the bot walked {here.Item1} m");
+        Assert.Equal(here, Walk(builtElsewhere: true, "elsewhere"));
+    }
+
+    [Fact]
+    public void A_failed_scene_build_is_thrown_where_it_is_joined()
+    {
+        var build = SceneBuild.Start(static () => throw new InvalidDataException("no scene"));
+        var thrown = Assert.Throws<InvalidDataException>(build.Join);
+        Assert.Equal("no scene", thrown.Message);
+        build.Wait();
+    }
+
     private JsonElement Summary(GameSession session)
     {
         var stdout = new StringWriter();

@@ -24,6 +24,7 @@ internal sealed class UiLayer : IDrawLayer
     private const int SettleFrames = 12;
 
     private readonly SpriteLibrary _sprites = new();
+    private readonly LabelCache _labels = new();
     private readonly List<Canvas> _canvases = new();
     private readonly List<UiDrawItem> _items = new();
     private readonly HashSet<string> _unknownSprites = new();
@@ -87,6 +88,7 @@ internal sealed class UiLayer : IDrawLayer
         }
         _items.Clear();
         fonts.EndFrame();
+        _labels.EndFrame();
     }
 
     private void DrawItem(in UiDrawItem item, float basePpu)
@@ -254,55 +256,36 @@ internal sealed class UiLayer : IDrawLayer
         var distance = _contrast ? new Vector2(UiContrast.OutlineWidth, -UiContrast.OutlineWidth) : text.effectDistance;
         var offset = Vector2.TransformNormal(distance, space.LocalToScreen);
         offset.Y = -offset.Y;
+        var look = new LabelLook(font, size, rotation, tint, shadowTint, effect, offset, crisp);
+        // A shadowed or outlined label drawn texel for texel is shown from its own image once it holds still.
+        if (crisp && effect != TextEffect.None && shadowTint.A > 0 && layout.LineCount <= LabelCache.MaxLines)
+        {
+            Span<Vector2> origins = stackalloc Vector2[layout.LineCount];
+            for (int i = 0; i < origins.Length; i++) origins[i] = LineOrigin(text, space, layout, i, crisp);
+            if (_labels.TryDraw(text, look, layout, origins)) return;
+        }
         Span<byte> small = stackalloc byte[512];
         for (int i = 0; i < layout.LineCount; i++)
         {
             var line = layout.GetLineText(i);
             if (line.IsEmpty) continue;
-            var at = ToWindow(space.ToScreen(layout.GetLineOrigin(i, rect, text.alignment)));
-            if (crisp) at = new Vector2(MathF.Round(at.X), MathF.Round(at.Y));
+            var at = LineOrigin(text, space, layout, i, crisp);
             int max = Encoding.UTF8.GetMaxByteCount(line.Length) + 1;
             byte[]? rented = max > 512 ? ArrayPool<byte>.Shared.Rent(max) : null;
             Span<byte> utf8 = rented ?? small;
             int count = Encoding.UTF8.GetBytes(line, utf8);
             utf8[count] = 0;
-            fixed (byte* p = utf8)
-            {
-                var s = (sbyte*)p;
-                if (effect == TextEffect.Shadow && shadowTint.A > 0) Shadow(font, s, at + Snap(offset, crisp), rotation, size, shadowTint);
-                else if (effect == TextEffect.Outline && shadowTint.A > 0) Outline(font, s, at, MathF.Max(1f, MathF.Abs(offset.X)), rotation, size, shadowTint);
-                Raylib.DrawTextPro(font, s, at, Vector2.Zero, rotation, size, FontLibrary.Spacing, tint);
-            }
+            fixed (byte* p = utf8) LabelText.DrawLine(look, (sbyte*)p, at);
             if (rented is not null) ArrayPool<byte>.Shared.Return(rented);
         }
     }
 
-    // A soft shadow: a faint halo a pixel around the offset copy, then the copy itself.
-    private static unsafe void Shadow(Font font, sbyte* s, Vector2 at, float rotation, float size, Color tint)
+    // Where a line starts in the window; on whole pixels when the atlas is drawn texel for texel.
+    private Vector2 LineOrigin(Text text, in UiSpace space, TextLayout layout, int line, bool crisp)
     {
-        var halo = tint;
-        halo.A = (byte)(tint.A * 0.3f);
-        float d = MathF.Max(1f, size / 28f);
-        Raylib.DrawTextPro(font, s, at + new Vector2(-d, 0f), Vector2.Zero, rotation, size, FontLibrary.Spacing, halo);
-        Raylib.DrawTextPro(font, s, at + new Vector2(d, 0f), Vector2.Zero, rotation, size, FontLibrary.Spacing, halo);
-        Raylib.DrawTextPro(font, s, at + new Vector2(0f, -d), Vector2.Zero, rotation, size, FontLibrary.Spacing, halo);
-        Raylib.DrawTextPro(font, s, at + new Vector2(0f, d), Vector2.Zero, rotation, size, FontLibrary.Spacing, halo);
-        var core = tint;
-        core.A = (byte)(tint.A * 0.75f);
-        Raylib.DrawTextPro(font, s, at, Vector2.Zero, rotation, size, FontLibrary.Spacing, core);
+        var at = ToWindow(space.ToScreen(layout.GetLineOrigin(line, space.Rect, text.alignment)));
+        return crisp ? new Vector2(MathF.Round(at.X), MathF.Round(at.Y)) : at;
     }
-
-    private static unsafe void Outline(Font font, sbyte* s, Vector2 at, float width, float rotation, float size, Color tint)
-    {
-        for (int k = 0; k < 8; k++)
-        {
-            float a = k * MathF.PI / 4f;
-            var o = new Vector2(MathF.Cos(a), MathF.Sin(a)) * width;
-            Raylib.DrawTextPro(font, s, at + o, Vector2.Zero, rotation, size, FontLibrary.Spacing, tint);
-        }
-    }
-
-    private static Vector2 Snap(Vector2 v, bool crisp) => crisp ? new Vector2(MathF.Round(v.X), MathF.Round(v.Y)) : v;
 
     /// <summary>A rectangle of the element's space with texture coordinates from <paramref name="uvTopLeft"/> to <paramref name="uvBottomRight"/>.</summary>
     private void TexturedRect(uint texture, in UiSpace space, Rect r, Vector2 uvTopLeft, Vector2 uvBottomRight, Color tint)
@@ -335,6 +318,7 @@ internal sealed class UiLayer : IDrawLayer
 
     public void Dispose()
     {
+        _labels.Dispose();
         _sprites.Dispose();
         _fonts?.Dispose();
         _fonts = null;

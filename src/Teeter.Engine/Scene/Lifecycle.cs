@@ -59,7 +59,7 @@ internal sealed class Lifecycle(Runtime runtime)
     public void RefreshHierarchy(GameObject go)
     {
         if (!go.UpdateActiveInHierarchy()) return;
-        if (UiSystem.InInterface(go)) UiSystem.MarkChanged();
+        UiSystem.MarkSwitched(go);
         bool active = go.activeInHierarchy;
         var comps = go.Components;
         if (!active) runtime.Coroutines.StopAllOn(go);
@@ -99,7 +99,7 @@ internal sealed class Lifecycle(Runtime runtime)
         if (b.State is LifeState.Created or LifeState.Destroyed) return;
         bool want = b.enabled && b.gameObject.activeInHierarchy && !b.IsDestroyed;
         if (want == b.IsEnabledLive) return;
-        if (UiSystem.Lays(b)) UiSystem.MarkChanged();
+        if (UiSystem.Lays(b)) UiSystem.MarkSwitched(b.gameObject);
         b.IsEnabledLive = want;
         if (want)
         {

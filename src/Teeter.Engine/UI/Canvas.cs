@@ -23,8 +23,9 @@ public sealed class Canvas : Behaviour
 
     internal long Sequence { get; set; } = -1;
 
-    // Moves inside this canvas of elements that take hits (see UiSystem.MarkMoved).
-    internal int HitMoves;
+    // Changes to hits inside this canvas alone: elements that take hits moved, objects switched on or off (see
+    // UiSystem.MarkMoved and MarkSwitched).
+    internal int OwnHitChanges;
 
     /// <summary>Screen pixels per canvas unit: from a <see cref="CanvasScaler"/> on the same object, else the value set here.</summary>
     public float scaleFactor

@@ -23,7 +23,7 @@ public sealed class UiSystem
         public int Changes = -1;
         public readonly List<UiDrawItem> HitItems = new();
         public int HitsAt = -1;
-        public int HitMovesAt = -1;
+        public int OwnHitsAt = -1;
     }
     private long _sequence;
 
@@ -42,7 +42,7 @@ public sealed class UiSystem
     /// </summary>
     internal static int HitChanges { get; private set; }
 
-    // The changes to hits that are not a move inside one known canvas: every canvas's hits are picked out again.
+    // The changes to hits that are not a move or a switch inside one known canvas: every canvas's hits are picked out again.
     private static int _sharedHitChanges;
 
     /// <summary>Notes a change that can move hits or drawing (see <see cref="Changes"/>).</summary>
@@ -63,7 +63,7 @@ public sealed class UiSystem
         if (!element.MayTakeHits) return;
         HitChanges++;
         // Only the hits of the element's own root canvas can move.
-        if (RootCanvasOf(element) is { } canvas) canvas.HitMoves++;
+        if (RootCanvasOf(element) is { } canvas) canvas.OwnHitChanges++;
         else _sharedHitChanges++;
     }
 
@@ -79,12 +79,28 @@ public sealed class UiSystem
     internal static bool Lays(Component part) =>
         part is RectTransform or Graphic or Canvas or CanvasGroup or GraphicRaycaster or CanvasScaler;
 
-    /// <summary>True for an object on or below a canvas or an element; switching others on or off changes no interface.</summary>
-    internal static bool InInterface(GameObject go)
+    /// <summary>
+    /// Notes that an object, or a part of it that the canvas walk reads, was switched on or off: a change to drawing
+    /// and hits in its own root canvas only, a change everywhere for an element outside any canvas, and nothing for
+    /// an object outside any interface.
+    /// </summary>
+    internal static void MarkSwitched(GameObject go)
     {
+        Canvas? root = null;
+        bool element = false;
         for (var t = go.transform; t is not null; t = t.parent)
-            if (t.InUi || t.gameObject.GetComponent<Canvas>() is not null) return true;
-        return false;
+        {
+            element |= t.InUi;
+            if (t.gameObject.GetComponent<Canvas>() is { } c) root = c;
+        }
+        if (root is null)
+        {
+            if (element) MarkChanged();
+            return;
+        }
+        Changes++;
+        HitChanges++;
+        root.OwnHitChanges++;
     }
 
     /// <summary>As <see cref="MarkMoved(Transform)"/> for the element a component sits on; any change before it is attached.</summary>
@@ -203,14 +219,14 @@ public sealed class UiSystem
             return _itemScratch;
         }
         var cached = _cache.TryGetValue(root, out var known) ? known : null;
-        if (cached is null || cached.HitsAt != _sharedHitChanges || cached.HitMovesAt != root.HitMoves)
+        if (cached is null || cached.HitsAt != _sharedHitChanges || cached.OwnHitsAt != root.OwnHitChanges)
         {
             cached = Refreshed(root);
             cached.HitItems.Clear();
             foreach (var item in cached.Items)
                 if (item.Raycastable) cached.HitItems.Add(item);
             cached.HitsAt = _sharedHitChanges;
-            cached.HitMovesAt = root.HitMoves;
+            cached.OwnHitsAt = root.OwnHitChanges;
         }
         return cached.HitItems;
     }

@@ -148,7 +148,7 @@ public sealed class PointerEventTests : IDisposable
         Assert.Equal("Window", ui.RaycastTop(new Vector2(640f, 360f)).gameObject!.name);
     }
 
-    public enum Change { Moved, Grown, Shown, FadedIn, RaisedAbove, Scaled, ScreenResized, TargetedAndMoved, CanvasTakesHits, MovedBelowAnotherCanvas }
+    public enum Change { Moved, Grown, Shown, FadedIn, RaisedAbove, Scaled, ScreenResized, TargetedAndMoved, CanvasTakesHits, MovedBelowAnotherCanvas, ShownBelowAnotherCanvas }
 
     [Theory]
     [InlineData(Change.Moved)]
@@ -161,6 +161,7 @@ public sealed class PointerEventTests : IDisposable
     [InlineData(Change.TargetedAndMoved)]
     [InlineData(Change.CanvasTakesHits)]
     [InlineData(Change.MovedBelowAnotherCanvas)]
+    [InlineData(Change.ShownBelowAnotherCanvas)]
     public void An_element_that_comes_under_a_still_pointer_is_entered_on_the_next_frame(Change change)
     {
         HoverLog log = null!;
@@ -200,9 +201,14 @@ public sealed class PointerEventTests : IDisposable
                     raycaster.enabled = false;
                     break;
                 // Each canvas keeps what takes its hits: a move in the lower one must not be missed for the upper.
-                case Change.MovedBelowAnotherCanvas:
+                case Change.MovedBelowAnotherCanvas or Change.ShownBelowAnotherCanvas:
                     UiFixture.Element("Badge", _f.Canvas("Top", sortingOrder: 1), new Vector2(0.5f, 0.5f), new Vector2(400f, 0f), Size)
                         .gameObject.AddComponent<Image>();
+                    if (change == Change.ShownBelowAnotherCanvas)
+                    {
+                        target.anchoredPosition = Vector2.Zero;
+                        target.gameObject.SetActive(false);
+                    }
                     break;
             }
         });
@@ -220,7 +226,7 @@ public sealed class PointerEventTests : IDisposable
         {
             case Change.Moved or Change.MovedBelowAnotherCanvas: target.anchoredPosition = Vector2.Zero; break;
             case Change.Grown: target.sizeDelta = new Vector2(1200f, 100f); break;
-            case Change.Shown: target.gameObject.SetActive(true); break;
+            case Change.Shown or Change.ShownBelowAnotherCanvas: target.gameObject.SetActive(true); break;
             case Change.FadedIn: group.alpha = 1f; break;
             case Change.RaisedAbove: target.transform.SetAsLastSibling(); break;
             case Change.Scaled: target.transform.localScale = Vector3.One; break;

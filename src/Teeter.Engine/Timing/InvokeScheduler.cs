@@ -10,13 +10,16 @@ internal sealed class InvokeScheduler(Runtime runtime)
     private static readonly ConcurrentDictionary<(Type, string), MethodInfo?> Methods = new();
 
     private readonly List<Pending> _pending = new();
+    // Entries that have run or were cancelled, kept for the next call: a window asks for its delayed calls again
+    // on every frame of a result.
+    private readonly Stack<Pending> _spare = new();
     private bool _running;
 
     private sealed class Pending
     {
-        public required Behaviour Target;
-        public required string Name;
-        public required MethodInfo? Method;
+        public Behaviour Target = null!;
+        public string Name = "";
+        public MethodInfo? Method;
         public double Due;
         public float Repeat;
         public bool Cancelled;
@@ -28,14 +31,40 @@ internal sealed class InvokeScheduler(Runtime runtime)
     {
         var method = Find(target.GetType(), name);
         if (method is null) Log.Warning("Trying to Invoke method: " + target.GetType().Name + "." + name + " couldn't be called.");
-        _pending.Add(new Pending { Target = target, Name = name, Method = method, Due = runtime.Clock.GameTime + Math.Max(0f, delay), Repeat = repeat });
+        var p = _spare.Count > 0 ? _spare.Pop() : new Pending();
+        p.Target = target;
+        p.Name = name;
+        p.Method = method;
+        p.Due = runtime.Clock.GameTime + Math.Max(0f, delay);
+        p.Repeat = repeat;
+        p.Cancelled = false;
+        _pending.Add(p);
     }
 
     public void Cancel(Behaviour target, string? name)
     {
         foreach (var p in _pending)
             if (p.Target == target && (name is null || p.Name == name)) p.Cancelled = true;
-        if (!_running) _pending.RemoveAll(static p => p.Cancelled);
+        if (!_running) RemoveCancelled();
+    }
+
+    // Drops the cancelled and finished entries, keeping the order of the rest.
+    private void RemoveCancelled()
+    {
+        int kept = 0;
+        for (int i = 0; i < _pending.Count; i++)
+        {
+            var p = _pending[i];
+            if (!p.Cancelled)
+            {
+                _pending[kept++] = p;
+                continue;
+            }
+            p.Target = null!;
+            p.Method = null;
+            _spare.Push(p);
+        }
+        _pending.RemoveRange(kept, _pending.Count - kept);
     }
 
     public bool IsPending(Behaviour target, string? name)
@@ -78,7 +107,7 @@ internal sealed class InvokeScheduler(Runtime runtime)
         finally
         {
             _running = false;
-            _pending.RemoveAll(static p => p.Cancelled);
+            RemoveCancelled();
         }
     }
 

@@ -105,10 +105,17 @@ public sealed class FrameLoopTests : IDisposable
         Assert.Equal(3, b.Repeats);
         Assert.Equal(1, b.Calls);
 
+        // Calls asked for after others ran or were cancelled run once each, and nothing earlier comes back.
+        b.Invoke("Crash", 0.05f);
+        b.Invoke("Crash", 0.05f);
+        for (int i = 0; i < 4; i++) _rt.Tick(0.05f);
+        Assert.Equal((3, 3), (b.Repeats, b.Calls));
+        Assert.False(b.IsInvoking());
+
         b.Invoke("Crash", 0.1f);
         EngineObject.Destroy(b.gameObject);
         for (int i = 0; i < 4; i++) _rt.Tick(0.05f);
-        Assert.Equal(1, b.Calls);
+        Assert.Equal(3, b.Calls);
     }
 
     [Fact]

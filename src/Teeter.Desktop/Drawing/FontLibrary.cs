@@ -9,8 +9,9 @@ namespace Teeter.Desktop.Drawing;
 /// The bundled faces, one raylib font object per face and pixel size (built when first drawn with) so every
 /// size is drawn from its own crisp atlas. Covers Latin (with the Latin-1 letters) and Cyrillic. Also measures
 /// text for the UI's layout, from the glyphs' advances alone, so a size that is only measured costs no atlas.
-/// Large sizes (titles, signs along the track) hold only the letters drawn with them: a 256-pixel atlas of
-/// every letter would be a 4096×4096 texture, kept in system memory by a software renderer.
+/// An atlas holds the letters drawn with it, grown when a text needs more, and takes every letter once many are
+/// asked for: a 256-pixel atlas of every letter would be a 4096×4096 texture (kept in system memory by a software
+/// renderer), and a size that shows a counter or one animated label needs a dozen letters, not three hundred.
 /// </summary>
 internal sealed class FontLibrary : ITextMeasurer, IDisposable
 {
@@ -26,8 +27,7 @@ internal sealed class FontLibrary : ITextMeasurer, IDisposable
     // Space around each glyph in an atlas, so filtering never reaches a neighbour (raylib's own choice).
     private const int GlyphPadding = 4;
 
-    // From this size up an atlas holds the letters drawn with it; past this many letters it takes them all.
-    internal const int PartialFrom = 40;
+    // An atlas asked for more letters than this takes them all.
     private const int PartialLetters = 64;
 
     // Font objects nobody drew with for this many frames are released once there are many.
@@ -134,13 +134,13 @@ internal sealed class FontLibrary : ITextMeasurer, IDisposable
     /// <summary>The bundled font file of a face ("DejaVuSans.ttf"), as raylib reads it.</summary>
     public static byte[] FaceData(string file) => BundledFiles.Read("fonts/" + file);
 
-    // An atlas for a face and size: every letter, or for a large size the letters of the text (and of the atlas
-    // it replaces), with the space and the "?" raylib draws for a letter it lacks.
+    // An atlas for a face and size: the letters of the text and of the atlas it replaces (with the space and the
+    // "?" raylib draws for a letter it lacks), or every letter once there are many.
     private Atlas Load(string file, int size, ReadOnlySpan<char> text, Atlas? old)
     {
         bool[]? letters = null;
         int count = Codepoints.Length;
-        if (size >= PartialFrom && (old is null || old.Letters is not null))
+        if (old is null || old.Letters is not null)
         {
             letters = old?.Letters is { } had ? (bool[])had.Clone() : new bool[Codepoints.Length];
             letters[GlyphAdvances.SlotOf(' ')] = true;

@@ -142,12 +142,15 @@ internal sealed class FontLibrary : ITextMeasurer, IDisposable
         int count = Codepoints.Length;
         if (old is null || old.Letters is not null)
         {
-            letters = old?.Letters is { } had ? (bool[])had.Clone() : new bool[Codepoints.Length];
+            // A grown atlas keeps its object and its letter list, so growing makes no garbage.
+            letters = old?.Letters ?? new bool[Codepoints.Length];
             letters[GlyphAdvances.SlotOf(' ')] = true;
             letters[GlyphAdvances.SlotOf('?')] = true;
             foreach (var rune in text.EnumerateRunes())
                 if (rune.Value != '\n') letters[GlyphAdvances.SlotOf(rune.Value)] = true;
-            count = letters.Count(l => l);
+            count = 0;
+            foreach (bool held in letters)
+                if (held) count++;
             if (count > PartialLetters)
             {
                 letters = null;
@@ -155,8 +158,12 @@ internal sealed class FontLibrary : ITextMeasurer, IDisposable
             }
         }
         var font = Build(file, size, letters, count);
-        if (old is not null) Unload(old.Font);
-        return new Atlas { Font = font, Letters = letters, LetterCount = count };
+        if (old is null) return new Atlas { Font = font, Letters = letters, LetterCount = count };
+        Unload(old.Font);
+        old.Font = font;
+        old.Letters = letters;
+        old.LetterCount = count;
+        return old;
     }
 
     private unsafe Font Build(string file, int size, bool[]? letters, int count)
@@ -166,7 +173,7 @@ internal sealed class FontLibrary : ITextMeasurer, IDisposable
             if (_missing.Add(file)) _log?.Write(LogLevel.Warning, "Font not built into the program, using the built-in font: " + file);
             return Raylib.GetFontDefault();
         }
-        Span<int> points = count <= 256 ? stackalloc int[count] : new int[count];
+        Span<int> points = stackalloc int[count];
         for (int i = 0, n = 0; i < Codepoints.Length; i++)
             if (letters is null || letters[i]) points[n++] = Codepoints[i];
         var face = _advances.Face(file);

@@ -13,8 +13,12 @@ internal sealed unsafe class GlyphAdvances
     private static readonly Dictionary<int, int> Slots = BuildSlots();
     private static readonly int FallbackSlot = Slots['?'];
 
-    // Per face and size, one advance per letter of FontLibrary.Codepoints; -1 where not loaded yet.
-    private readonly Dictionary<(string File, int Size), int[]> _tables = new();
+    /// <summary>The largest pixel size measured (sizes run from 1 to this).</summary>
+    public const int MaxSize = 256;
+
+    // Per face, for every size one advance per letter of FontLibrary.Codepoints; -1 where not loaded yet. Made
+    // whole on the face's first use, so measuring a new size (a label that grows) makes nothing.
+    private readonly Dictionary<string, short[]> _tables = new(StringComparer.Ordinal);
     private readonly Dictionary<string, byte[]> _faces = new(StringComparer.Ordinal);
     private readonly List<int> _wanted = new();
 
@@ -48,7 +52,8 @@ internal sealed unsafe class GlyphAdvances
     /// <summary>True when every letter of <paramref name="text"/> is known at this size (measuring it loads nothing).</summary>
     public bool Knows(string file, int size, ReadOnlySpan<char> text)
     {
-        if (!_tables.TryGetValue((file, size), out var table)) return false;
+        if (!_tables.ContainsKey(file)) return false;
+        var table = Table(file, size);
         foreach (var rune in text.EnumerateRunes())
             if (rune.Value != '\n' && table[SlotOf(rune.Value)] < 0) return false;
         return true;
@@ -59,7 +64,7 @@ internal sealed unsafe class GlyphAdvances
     {
         var table = Table(file, size);
         for (int i = 0; i < count; i++)
-            if (Slots.TryGetValue(glyphs[i].Value, out int slot)) table[slot] = Advance(glyphs[i]);
+            if (Slots.TryGetValue(glyphs[i].Value, out int slot)) table[slot] = (short)Math.Min(Advance(glyphs[i]), short.MaxValue);
     }
 
     /// <summary>The bundled file of a face, read once.</summary>
@@ -72,18 +77,21 @@ internal sealed unsafe class GlyphAdvances
     // What MeasureTextEx adds for a glyph: its advance, or (for a glyph without one) its picture's width and offset.
     private static int Advance(in GlyphInfo g) => g.AdvanceX > 0 ? g.AdvanceX : g.Image.Width + g.OffsetX;
 
-    private int[] Table(string file, int size)
+    private Span<short> Table(string file, int size)
     {
-        if (!_tables.TryGetValue((file, size), out var table))
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(size);
+        ArgumentOutOfRangeException.ThrowIfGreaterThan(size, MaxSize);
+        int letters = FontLibrary.Codepoints.Length;
+        if (!_tables.TryGetValue(file, out var all))
         {
-            table = new int[FontLibrary.Codepoints.Length];
-            Array.Fill(table, -1);
-            _tables[(file, size)] = table;
+            all = new short[(MaxSize + 1) * letters];
+            Array.Fill(all, (short)-1);
+            _tables[file] = all;
         }
-        return table;
+        return all.AsSpan(size * letters, letters);
     }
 
-    private bool Fill(string file, int size, int[] table, ReadOnlySpan<char> text)
+    private bool Fill(string file, int size, Span<short> table, ReadOnlySpan<char> text)
     {
         _wanted.Clear();
         foreach (var rune in text.EnumerateRunes())
@@ -105,7 +113,7 @@ internal sealed unsafe class GlyphAdvances
             Raylib.UnloadFontData(glyphs, points.Length);
         }
         // A letter the face lacks adds nothing rather than being asked for again.
-        foreach (int point in points) table[Slots[point]] = Math.Max(0, table[Slots[point]]);
+        foreach (int point in points) table[Slots[point]] = Math.Max((short)0, table[Slots[point]]);
         return true;
     }
 

@@ -68,9 +68,10 @@ internal static class GlyphAtlas
     /// </summary>
     public static unsafe Texture2D Upload(GlyphInfo* glyphs, int count, int padding, out Rectangle* recs)
     {
-        var sizes = new (int W, int H)[count];
+        // A few hundred glyphs at most: the layout fits on the stack, so a new atlas makes no garbage.
+        Span<(int W, int H)> sizes = stackalloc (int W, int H)[count];
         for (int i = 0; i < count; i++) sizes[i] = (glyphs[i].Image.Width, glyphs[i].Image.Height);
-        var at = new (int X, int Y)[count];
+        Span<(int X, int Y)> at = stackalloc (int X, int Y)[count];
         var (width, height) = Place(sizes, padding, at);
         nuint bytes = (nuint)width * (nuint)height * 2;
         byte* pixels = (byte*)NativeMemory.Alloc(bytes);

@@ -29,7 +29,7 @@ public sealed class GlyphTests
             Assert.Equal(width, measured);
             Assert.True(advances.Knows(file, size, text));
         }
-        Assert.False(advances.Knows(file, size + 1, "GOAL"));
+        Assert.False(advances.Knows(file, size - 1, "GOAL"));
     }
 
     [Fact]

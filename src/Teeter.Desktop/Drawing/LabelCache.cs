@@ -23,8 +23,15 @@ internal sealed class LabelCache : IDisposable
 
     private static readonly bool Off = Environment.GetEnvironmentVariable(OffVariable) is { Length: > 0 };
 
-    /// <summary>Frames a label must stay unchanged before it is drawn into an image.</summary>
+    /// <summary>
+    /// Frames a label must stay unchanged before it is first drawn into an image; each time it changes after that
+    /// it waits twice as long again (up to <see cref="MaxStillFrames"/>), so a label that keeps changing, like a
+    /// counter, ends up drawn directly instead of being drawn into its image over and over.
+    /// </summary>
     public const int StillFrames = 4;
+
+    /// <summary>The longest a label waits to be drawn into its image again.</summary>
+    public const int MaxStillFrames = 256;
 
     /// <summary>Frames an image is kept after its label was last drawn.</summary>
     public const int KeepFrames = 120;
@@ -45,6 +52,7 @@ internal sealed class LabelCache : IDisposable
         public readonly Vector2[] Offsets = new Vector2[MaxLines];
         public int Lines;
         public int Still;
+        public int Wait = StillFrames;
         public bool Ready;
         public GpuTarget? Image;
         public int Left, Top, Width, Height;
@@ -88,7 +96,7 @@ internal sealed class LabelCache : IDisposable
         }
         if (!e.Ready)
         {
-            if (++e.Still < StillFrames || !Make(e)) return false;
+            if (++e.Still < e.Wait || !Make(e)) return false;
             e.Ready = true;
         }
         var at = origins[0] + new Vector2(e.Left, e.Top);
@@ -132,6 +140,8 @@ internal sealed class LabelCache : IDisposable
 
     private static void Remember(Entry e, in LabelLook look, TextLayout layout, ReadOnlySpan<Vector2> origins)
     {
+        // Changed after it had its image: wait longer before making the next.
+        if (e.Ready) e.Wait = Math.Min(e.Wait * 2, MaxStillFrames);
         e.Look = look;
         e.Lines = layout.LineCount;
         e.Still = 0;

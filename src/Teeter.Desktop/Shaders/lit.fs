@@ -9,6 +9,7 @@
 in vec3 fragWorld;
 in vec3 fragNormal;
 in vec4 fragTint;
+in float fragDepth;
 
 uniform vec3 sunDirection;   // the way the light travels
 uniform vec3 sunColor;       // colour × intensity
@@ -17,7 +18,6 @@ uniform vec3 ambientGround;
 uniform vec3 fogColor;
 uniform vec2 fogRange;       // start, end (end ≤ start: no fog)
 uniform vec3 cameraPosition;
-uniform vec3 cameraForward;
 uniform float opaquePass;    // 1: write alpha 1 (full light for the blob shadows); 0: the instance's alpha
 
 out vec4 finalColor;
@@ -46,8 +46,7 @@ void main()
 #endif
 
     // Fog by depth along the view, so equal fog on flat ground runs level across the screen like the horizon.
-    float depth = dot(fragWorld - cameraPosition, cameraForward);
-    float fog = fogRange.y > fogRange.x ? clamp((depth - fogRange.x) / (fogRange.y - fogRange.x), 0.0, 1.0) : 0.0;
+    float fog = fogRange.y > fogRange.x ? clamp((fragDepth - fogRange.x) / (fogRange.y - fogRange.x), 0.0, 1.0) : 0.0;
     color = mix(color, fogColor, fog * fog * (3.0 - 2.0 * fog));
     finalColor = vec4(color, opaquePass > 0.5 ? 1.0 : fragTint.a);
 }

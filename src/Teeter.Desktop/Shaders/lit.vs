@@ -9,10 +9,13 @@ in vec4 vertexColor;
 in mat4 instanceTransform;
 
 uniform mat4 mvp;
+uniform vec3 cameraPosition;
+uniform vec3 cameraForward;
 
 out vec3 fragWorld;
 out vec3 fragNormal;
 out vec4 fragTint;
+out float fragDepth;   // distance along the view, for the fog
 
 void main()
 {
@@ -25,6 +28,8 @@ void main()
 
     vec4 world = m * vec4(vertexPosition, 1.0);
     fragWorld = world.xyz;
+    // Depth along the view is linear in the position, so it interpolates exactly: worked out per vertex.
+    fragDepth = dot(world.xyz - cameraPosition, cameraForward);
     // Rotation and per-axis scale only: the inverse transpose is the matrix with each axis divided by its length².
     mat3 basis = mat3(m);
     vec3 invScale2 = vec3(1.0 / max(dot(basis[0], basis[0]), 1e-8),

@@ -57,7 +57,7 @@ public sealed class ParticleScreenshotsTests : IDisposable
             var data = _dir.File(name + "-" + side + "-data");
             Directory.CreateDirectory(data);
             // A first run would start with the tutorial; this one is past it, with nothing bought.
-            File.WriteAllText(Path.Combine(data, Engine.PreferenceStore.FileName), "{ \"version\": 1, \"ints\": { \"Tutorial\": 1, \"Money\": 0 } }\n");
+            File.WriteAllText(Path.Combine(data, Engine.PreferenceStore.FileName), ScreenshotRun.PlayedProfile);
             var env = new Dictionary<string, string?> { [ParticleDrawer.HideVariable] = hidden ? "1" : null };
             return ProgramRun.StartInVirtualDisplay([.. args, "--data-dir", data, "--script", script], env, LongRun);
         })).ToArray();
